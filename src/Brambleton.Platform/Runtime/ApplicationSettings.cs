@@ -1,0 +1,20 @@
+namespace Brambleton.Platform.Runtime;
+
+/// <summary>Application behaviour the game asks for; the host applies it to the window.</summary>
+public sealed class ApplicationSettings
+{
+    /// <summary>Frames per second the host aims for; -1 means as fast as possible.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    public bool FullScreen { get; set; }
+
+    public bool RunInBackground { get; set; }
+
+    /// <summary>Seconds of inactivity before the screen may dim; -1 never sleeps.</summary>
+    public int SleepTimeout { get; set; } = -2;
+
+    /// <summary>Set by the game to leave the application.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,124 @@
+using Brambleton.Platform.Scene;
+
+namespace Brambleton.Platform.Runtime;
+
+/// <summary>
+/// One running game: its scene, clocks, services and the frame loop. Each host builds one and makes it
+/// <see cref="Current"/>; game code that lives outside scene objects (static singletons) reaches it there.
+/// </summary>
+public sealed class Engine
+{
+    private static Engine? _current;
+
+    private readonly List<IFrameSystem> _frameSystems = new();
+    private readonly List<IFixedStepSystem> _fixedSystems = new();
+    private double _fixedAccumulator;
+
+    public Engine()
+    {
+        Scene = new SceneGraph(this);
+        Routines = new RoutineScheduler(this);
+    }
+
+    public static Engine Current
+    {
+        get => _current ?? throw new InvalidOperationException("no engine is running");
+        set => _current = value;
+    }
+
+    public static bool HasCurrent => _current is not null;
+
+    public SceneGraph Scene { get; }
+
+    public Clock Time { get; } = new();
+
+    public ApplicationSettings Settings { get; } = new();
+
+    /// <summary>Most fixed steps one frame may run; the rest of a long frame is dropped.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 5;
+
+    /// <summary>Receives exceptions thrown by hooks, routines and callbacks; they never stop the loop.</summary>
+    public event Action<Exception, string>? ExceptionReported;
+
+    internal RoutineScheduler Routines { get; }
+
+    public void AddSystem(object system)
+    {
+        if (system is IFrameSystem f)
+        {
+            _frameSystems.Add(f);
+        }
+        if (system is IFixedStepSystem s)
+        {
+            _fixedSystems.Add(s);
+        }
+    }
+
+    /// <summary>
+    /// Runs one frame: systems' frame start (input) → fixed steps (fixed hooks, physics, contacts, fixed-step
+    /// routines) → starts → frame hooks → routines → late hooks → end-of-frame routines → deferred destroys.
+    /// </summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        Time.BeginFrame(realDeltaSeconds);
+        for (int i = 0; i < _frameSystems.Count; i++)
+        {
+            _frameSystems[i].BeginFrame(this);
+        }
+        var life = Scene.Lifecycle;
+        life.RunStarts();
+
+        _fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        float fixedDt = Time.FixedDeltaTime;
+        while (_fixedAccumulator >= fixedDt - 1e-7)
+        {
+            _fixedAccumulator -= fixedDt;
+            if (++steps > MaxFixedStepsPerFrame)
+            {
+                _fixedAccumulator = 0;
+                break;
+            }
+            FixedStep(fixedDt);
+        }
+
+        life.RunStarts();
+        life.RunFrame();
+        Routines.RunFrame();
+        life.RunLateFrame();
+        Routines.RunEndOfFrame();
+        life.EndOfFrame();
+        Routines.Compact();
+    }
+
+    /// <summary>Runs frames of exactly 1/60 s, as the headless host does.</summary>
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Frame(1f / 60f);
+        }
+    }
+
+    public void ReportException(Exception ex, string context)
+    {
+        if (ExceptionReported is null)
+        {
+            Console.Error.WriteLine($"{context}: {ex}");
+            return;
+        }
+        ExceptionReported(ex, context);
+    }
+
+    private void FixedStep(float dt)
+    {
+        Time.BeginFixedStep();
+        Scene.Lifecycle.RunFixedStep();
+        for (int i = 0; i < _fixedSystems.Count; i++)
+        {
+            _fixedSystems[i].FixedStep(this, dt);
+        }
+        Routines.RunFixedStep();
+        Time.EndFixedStep();
+    }
+}

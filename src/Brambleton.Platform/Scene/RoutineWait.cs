@@ -1,0 +1,12 @@
+namespace Brambleton.Platform.Scene;
+
+internal enum RoutineWait
+{
+    NextFrame,
+    Seconds,
+    RealSeconds,
+    EndOfFrame,
+    FixedStep,
+    Condition,
+    Routine,
+}

@@ -1,0 +1,7 @@
+namespace Brambleton.Platform.Scene;
+
+/// <summary>Yield from a routine to resume in the first frame in which the condition holds.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}

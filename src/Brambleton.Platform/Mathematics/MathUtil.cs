@@ -15,6 +15,12 @@ public static class MathUtil
 
     public static float Clamp01(float value) => value < 0f ? 0f : value > 1f ? 1f : value;
 
+    /// <summary>Like <see cref="Math.Clamp(float, float, float)"/> but never throws: min wins when min &gt; max.</summary>
+    public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
+
+    /// <inheritdoc cref="Clamp(float, float, float)"/>
+    public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
+
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Clamp01(t));
 
     /// <summary>Wraps <paramref name="t"/> into [0, length); negative values wrap from the top.</summary>

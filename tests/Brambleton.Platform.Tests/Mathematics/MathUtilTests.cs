@@ -61,4 +61,15 @@ public class MathUtilTests
     [InlineData(0f, 1e-3f, false)]
     public void Approximately_is_relative(float a, float b, bool expected) =>
         Assert.Equal(expected, MathUtil.Approximately(a, b));
+
+    [Theory]
+    [InlineData(5, 0, 3, 3)]
+    [InlineData(-1, 0, 3, 0)]
+    [InlineData(2, 0, 3, 2)]
+    [InlineData(2, 4, 1, 4)]
+    public void Clamp_never_throws_on_crossed_bounds(int value, int min, int max, int expected)
+    {
+        Assert.Equal(expected, MathUtil.Clamp(value, min, max));
+        Assert.Equal(expected, MathUtil.Clamp((float)value, min, max));
+    }
 }

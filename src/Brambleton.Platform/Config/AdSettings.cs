@@ -1,0 +1,22 @@
+namespace Brambleton.Platform.Config;
+
+/// <summary>The ad-mediation and games-service identifiers of this build.</summary>
+public sealed class AdSettings
+{
+    public string MaxSdkKey { get; set; } = "";
+
+    public string RewardedAdUnitId { get; set; } = "";
+
+    public string InterstitialAdUnitId { get; set; } = "";
+
+    public string BannerAdUnitId { get; set; } = "";
+
+    /// <summary>The Audience Network placement: two 15-digit numbers joined by an underscore.</summary>
+    public string AudienceNetworkPlacementId { get; set; } = "";
+
+    /// <summary>The store page that the cross-promotion button opens.</summary>
+    public string CrossPromotionStoreLink { get; set; } = "";
+
+    /// <summary>The games service's 14-character leaderboard identifier.</summary>
+    public string LeaderboardId { get; set; } = "";
+}

@@ -1,0 +1,11 @@
+namespace Brambleton.Platform.Config;
+
+/// <summary>The IP-information lookup service.</summary>
+public sealed class IpInfoSettings
+{
+    /// <summary>The service's address including its query path; empty turns lookups off.</summary>
+    public string ServiceAddress { get; set; } = "";
+
+    /// <summary>The access token: 32 hexadecimal digits.</summary>
+    public string Token { get; set; } = "";
+}

@@ -1,0 +1,9 @@
+namespace Brambleton.Platform.Config;
+
+/// <summary>The addresses that link sharing sends.</summary>
+public sealed class SocialSettings
+{
+    public string ShareLink { get; set; } = "";
+
+    public string SharePhoto { get; set; } = "";
+}

@@ -1,0 +1,3 @@
+namespace highlight;
+
+public delegate void AcHandler<in T>(T arg);

@@ -1,0 +1,13 @@
+namespace highlight;
+
+/// <summary>A call of <see cref="func"/> with its two arguments, kept for later.</summary>
+public sealed class Handler<T1, T2>(AcHandler<T1, T2>? func, T1 p1, T2 p2) : IHandler, IBoundCall
+{
+    public readonly AcHandler<T1, T2>? func = func;
+    public readonly T1 p1 = p1;
+    public readonly T2 p2 = p2;
+
+    Delegate? IBoundCall.Callback => func;
+
+    public void Exc() => func?.Invoke(p1, p2);
+}

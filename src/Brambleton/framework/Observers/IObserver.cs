@@ -1,0 +1,6 @@
+namespace highlight;
+
+public interface IObserver
+{
+    void Clear();
+}

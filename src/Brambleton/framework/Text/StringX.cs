@@ -14,7 +14,7 @@ public static partial class StringX
 
     /// <summary>The objects' texts with the separator between neighbours; empty for a missing list.</summary>
     public static string Join(string separator, IList<object>? list) =>
-        list is null ? string.Empty : string.Join(separator, list.Select(Text));
+        list is null ? string.Empty : string.Join(separator, list.Select(InvariantText.Of));
 
     public static string Join(string separator, IEnumerable<string>? texts) =>
         texts is null ? string.Empty : string.Join(separator, texts);
@@ -139,8 +139,6 @@ public static partial class StringX
             }
         });
     }
-
-    private static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty;
 
     [GeneratedRegex(@"(\B[A-Z])")]
     private static partial Regex InnerCapital();

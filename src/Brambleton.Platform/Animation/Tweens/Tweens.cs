@@ -24,14 +24,14 @@ public static class Tweens
     public static Tween TweenColor(this Component target, Func<Color> get, Action<Color> set, Color to, float duration)
     {
         var runner = TweenRunner.Of(target.Engine);
-        return runner.Add(new ColorTween(runner, target, get(), set, to, duration));
+        return runner.Add(new ValueTween<Color>(runner, target, TweenChannel.Color, get(), set, to, duration, Color.LerpUnclamped));
     }
 
     /// <summary>Moves a float of <paramref name="target"/>; float tweens never replace each other.</summary>
     public static Tween TweenFloat(this Component target, Func<float> get, Action<float> set, float to, float duration)
     {
         var runner = TweenRunner.Of(target.Engine);
-        return runner.Add(new FloatTween(runner, target, get(), set, to, duration));
+        return runner.Add(new ValueTween<float>(runner, target, TweenChannel.None, get(), set, to, duration, static (a, b, t) => a + ((b - a) * t)));
     }
 
     /// <summary>Stops every tween of the transform; returns how many ran.</summary>

@@ -34,6 +34,9 @@ public sealed class Engine
 
     public ApplicationSettings Settings { get; } = new();
 
+    /// <summary>What this engine shows: renderers, cameras, lights, fog and instanced draws.</summary>
+    public Rendering.RenderWorld Render => field ??= new(this);
+
     /// <summary>Most fixed steps one frame may run; the rest of a long frame is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 5;
 

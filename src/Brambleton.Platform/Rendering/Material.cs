@@ -1,0 +1,34 @@
+using Brambleton.Platform.Mathematics;
+
+namespace Brambleton.Platform.Rendering;
+
+/// <summary>
+/// How a surface looks. Materials are shared: every renderer that uses one changes when it changes, and renderers
+/// with the same mesh and material are drawn in one batch. <see cref="Clone"/> gives a renderer a look of its own.
+/// </summary>
+public sealed class Material
+{
+    public string Name { get; set; } = "";
+
+    /// <summary>Multiplies the texture; its alpha blends <see cref="ShaderKind.Transparent"/> surfaces.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Resource path of the texture image (without extension), or null for plain colour.</summary>
+    public string? Texture { get; set; }
+
+    public ShaderKind Shader { get; set; } = ShaderKind.Lit;
+
+    /// <summary>Light the surface gives off itself, added after lighting.</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    public Material Clone() => new()
+    {
+        Name = Name,
+        Color = Color,
+        Texture = Texture,
+        Shader = Shader,
+        Emission = Emission,
+    };
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Brambleton.Platform.Runtime;
+
+namespace Brambleton.Platform.Rendering;
+
+/// <summary>
+/// What one engine shows: the mesh renderers, cameras and lights that are switched on (they enter and leave
+/// themselves, so drawing never walks the scene), the scene's <see cref="RenderSettings"/>, the instanced draws
+/// asked for this frame and the size of the screen the host draws into.
+/// </summary>
+public sealed class RenderWorld
+{
+    private readonly Engine _engine;
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Light> _lights = new();
+    private InstancedDrawRequest[] _requests = new InstancedDrawRequest[8];
+    private Matrix4x4[] _matrices = new Matrix4x4[256];
+    private int _requestCount;
+    private int _matrixCount;
+    private long _requestFrame = -1;
+
+    internal RenderWorld(Engine engine)
+    {
+        _engine = engine;
+    }
+
+    public RenderSettings Settings { get; } = new();
+
+    /// <summary>Pixels of the drawing area; the host keeps it current, headless runs keep the portrait default.</summary>
+    public int ScreenWidth { get; private set; } = 540;
+
+    public int ScreenHeight { get; private set; } = 960;
+
+    /// <summary>Enabled renderers on active objects, in no particular order.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    /// <summary>Enabled cameras on active objects, in the order they were switched on.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Enabled lights on active objects; the first one lights the scene.</summary>
+    public IReadOnlyList<Light> Lights => _lights;
+
+    public Light? MainLight => _lights.Count > 0 ? _lights[0] : null;
+
+    /// <summary>The first camera tagged "MainCamera"; without one, the camera that draws first (lowest depth).</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? lowest = null;
+            foreach (var camera in _cameras)
+            {
+                if (camera.SceneObject.Tag == Camera.MainCameraTag)
+                {
+                    return camera;
+                }
+                if (lowest is null || camera.Depth < lowest.Depth)
+                {
+                    lowest = camera;
+                }
+            }
+            return lowest;
+        }
+    }
+
+    /// <summary>The instanced draws asked for in the current frame.</summary>
+    public ReadOnlySpan<InstancedDrawRequest> InstancedRequests =>
+        _requestFrame == _engine.Time.FrameCount ? _requests.AsSpan(0, _requestCount) : ReadOnlySpan<InstancedDrawRequest>.Empty;
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    /// <summary>Draws <paramref name="mesh"/> once per matrix after this frame. The matrices are copied, so the caller
+    /// may reuse its buffer at once; call it again every frame the things should be seen.</summary>
+    public void DrawMeshInstanced(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> matrices, int layer = 0)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentNullException.ThrowIfNull(material);
+        if (layer is < 0 or > 31)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0 to 31");
+        }
+        long frame = _engine.Time.FrameCount;
+        if (_requestFrame != frame)
+        {
+            _requestFrame = frame;
+            _requestCount = 0;
+            _matrixCount = 0;
+        }
+        if (matrices.IsEmpty)
+        {
+            return;
+        }
+        EnsureRoom(ref _requests, _requestCount + 1);
+        EnsureRoom(ref _matrices, _matrixCount + matrices.Length);
+        matrices.CopyTo(_matrices.AsSpan(_matrixCount));
+        _requests[_requestCount++] = new InstancedDrawRequest(mesh, material, layer, _matrixCount, matrices.Length);
+        _matrixCount += matrices.Length;
+    }
+
+    public ReadOnlySpan<Matrix4x4> MatricesOf(in InstancedDrawRequest request) => _matrices.AsSpan(request.First, request.Count);
+
+    internal void Add(MeshRenderer renderer)
+    {
+        if (renderer.RenderSlot >= 0)
+        {
+            return;
+        }
+        renderer.RenderSlot = _renderers.Count;
+        _renderers.Add(renderer);
+    }
+
+    internal void Remove(MeshRenderer renderer)
+    {
+        int slot = renderer.RenderSlot;
+        if (slot < 0)
+        {
+            return;
+        }
+        int last = _renderers.Count - 1;
+        var moved = _renderers[last];
+        _renderers[slot] = moved;
+        moved.RenderSlot = slot;
+        _renderers.RemoveAt(last);
+        renderer.RenderSlot = -1;
+    }
+
+    internal void Add(Camera camera) => AddOnce(_cameras, camera);
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(Light light) => AddOnce(_lights, light);
+
+    internal void Remove(Light light) => _lights.Remove(light);
+
+    private static void AddOnce<T>(List<T> list, T item) where T : class
+    {
+        if (!list.Contains(item))
+        {
+            list.Add(item);
+        }
+    }
+
+    private static void EnsureRoom<T>(ref T[] array, int needed)
+    {
+        if (array.Length < needed)
+        {
+            Array.Resize(ref array, Math.Max(needed, array.Length * 2));
+        }
+    }
+}

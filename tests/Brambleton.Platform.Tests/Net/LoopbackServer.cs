@@ -1,0 +1,118 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Brambleton.Platform.Tests.Net;
+
+/// <summary>
+/// An HTTP server on 127.0.0.1 for the request tests. Each request is handed to the handler the
+/// test gives; what arrived is recorded. A handler may wait on <see cref="Released"/> to hold an
+/// answer back until the server is disposed.
+/// </summary>
+public sealed class LoopbackServer : IDisposable
+{
+    private readonly HttpListener _listener;
+    private readonly Func<HttpListenerContext, Task> _handler;
+    private readonly TaskCompletionSource _release = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Task _loop;
+
+    public LoopbackServer(Func<HttpListenerContext, Task> handler)
+    {
+        _handler = handler;
+        _listener = StartOnFreePort(out var port);
+        BaseUrl = $"http://127.0.0.1:{port}";
+        _loop = Task.Run(ServeAsync);
+    }
+
+    public string BaseUrl { get; }
+
+    public ConcurrentQueue<ReceivedRequest> Received { get; } = new();
+
+    public Task Released => _release.Task;
+
+    /// <summary>An address on which nothing listens.</summary>
+    public static string RefusingUrl()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return $"http://127.0.0.1:{port}/";
+    }
+
+    public static async Task Answer(HttpListenerContext context, int status, byte[] body)
+    {
+        context.Response.StatusCode = status;
+        await context.Response.OutputStream.WriteAsync(body);
+        context.Response.Close();
+    }
+
+    public void Dispose()
+    {
+        _release.TrySetResult();
+        _listener.Stop();
+        _listener.Close();
+        _loop.Wait(TimeSpan.FromSeconds(10));
+    }
+
+    private static HttpListener StartOnFreePort(out int port)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                return listener;
+            }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                // Another process took the port between the probe and the start; try another.
+                listener.Close();
+            }
+        }
+    }
+
+    private async Task ServeAsync()
+    {
+        while (_listener.IsListening)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await _listener.GetContextAsync();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+
+            _ = Task.Run(() => HandleAsync(context));
+        }
+    }
+
+    private async Task HandleAsync(HttpListenerContext context)
+    {
+        try
+        {
+            using var body = new MemoryStream();
+            await context.Request.InputStream.CopyToAsync(body);
+            var request = context.Request;
+            Received.Enqueue(new ReceivedRequest(
+                request.HttpMethod,
+                request.Url?.PathAndQuery ?? "",
+                request.Headers.AllKeys.OfType<string>().ToDictionary(k => k, k => request.Headers[k] ?? "", StringComparer.OrdinalIgnoreCase),
+                body.ToArray()));
+            await _handler(context);
+        }
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException)
+        {
+            // The client gave up (time-out or abort) or the server is closing.
+        }
+    }
+}

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Brambleton.Platform.Config;
 using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Tests.Diagnostics;
 using Brambleton.Platform.Tests.Storage;
 
 namespace Brambleton.Platform.Tests.Config;
@@ -11,16 +12,10 @@ public sealed class DeploymentSettingsTests : IDisposable
     private const string Iv = "AAECAwQFBgcICQoLDA0ODxAR";
 
     private readonly TempFolder _folder = new();
-    private readonly LogCapture _capture = new();
-    private readonly GameLog _log;
+    private readonly CapturedLog _log = new();
     // A prefix of its own, so that the variables this test sets reach no other test.
     private readonly string _prefix = $"BRAMBLETON_TEST_{Guid.NewGuid():N}_";
     private readonly List<string> _variables = [];
-
-    public DeploymentSettingsTests()
-    {
-        _log = new GameLog(_capture);
-    }
 
     private string SettingsPath => _folder.PathOf("deployment.json");
 
@@ -37,9 +32,9 @@ public sealed class DeploymentSettingsTests : IDisposable
     [Fact]
     public void TheShippedFileLoadsCleanlyWithUsableKeyTexts()
     {
-        var settings = DeploymentSettings.Load(ShippedFile(), _prefix, _log);
+        var settings = DeploymentSettings.Load(ShippedFile(), _prefix, _log.Log);
 
-        Assert.Empty(_capture.Entries);
+        Assert.Empty(_log.Capture.Entries);
         Assert.Empty(settings.SaveStore.Problems());
         Assert.True(settings.Analytics.initSDK);
     }
@@ -57,7 +52,7 @@ public sealed class DeploymentSettingsTests : IDisposable
 
         var settings = Load();
 
-        Assert.Empty(_capture.Entries);
+        Assert.Empty(_log.Capture.Entries);
         Assert.Equal(Key, settings.SaveStore.sKEY);
         Assert.Equal(Iv, settings.SaveStore.sIV);
         Assert.Equal("from environment", settings.Analytics.veloName);
@@ -84,7 +79,7 @@ public sealed class DeploymentSettingsTests : IDisposable
 
         var settings = Load();
 
-        var error = Assert.Single(_capture.Entries);
+        var error = Assert.Single(_log.Capture.Entries);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Contains(SettingsPath, error.Message, StringComparison.Ordinal);
         Assert.Contains(reason, error.Message, StringComparison.Ordinal);
@@ -102,7 +97,7 @@ public sealed class DeploymentSettingsTests : IDisposable
 
         var settings = Load();
 
-        Assert.True(_capture.Contains(LogLevel.Error, "section Analytics"));
+        Assert.True(_log.Capture.Contains(LogLevel.Error, "section Analytics"));
         Assert.Equal("", settings.Analytics.veloName);
         Assert.True(settings.Analytics.initSDK);
         Assert.Equal(Key, settings.SaveStore.sKEY);
@@ -122,7 +117,7 @@ public sealed class DeploymentSettingsTests : IDisposable
 
         Load();
 
-        var error = Assert.Single(_capture.Entries, e => e.Level == LogLevel.Error);
+        var error = Assert.Single(_log.Capture.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains(named, error.Message, StringComparison.Ordinal);
         Assert.True(key.Length == 0 || !error.Message.Contains(key, StringComparison.Ordinal));
         Assert.True(iv.Length == 0 || !error.Message.Contains(iv, StringComparison.Ordinal));
@@ -141,7 +136,7 @@ public sealed class DeploymentSettingsTests : IDisposable
         var settings = Load();
 
         Assert.Equal("", settings.Analytics.EventEndpoint);
-        Assert.True(_capture.Contains(LogLevel.Error, "Analytics:EventEndpoint"));
+        Assert.True(_log.Capture.Contains(LogLevel.Error, "Analytics:EventEndpoint"));
     }
 
     [Fact]
@@ -156,8 +151,8 @@ public sealed class DeploymentSettingsTests : IDisposable
         Assert.Equal("ok", settings.Analytics.veloName);
         Assert.Equal(
             ["In the " + Source() + ": unknown setting Analytics:EventEndpont is ignored."],
-            _capture.Entries.Where(e => e.Message.Contains("EventEndpont", StringComparison.Ordinal)).Select(e => e.Message));
-        Assert.True(_capture.Contains(LogLevel.Warning, "unknown section Add"));
+            _log.Capture.Entries.Where(e => e.Message.Contains("EventEndpont", StringComparison.Ordinal)).Select(e => e.Message));
+        Assert.True(_log.Capture.Contains(LogLevel.Warning, "unknown section Add"));
     }
 
     private static string ShippedFile([CallerFilePath] string thisFile = "")
@@ -171,7 +166,7 @@ public sealed class DeploymentSettingsTests : IDisposable
         return Path.Combine(folder ?? throw new InvalidOperationException("repository root not found"), "config", "deployment.json");
     }
 
-    private DeploymentSettings Load() => DeploymentSettings.Load(SettingsPath, _prefix, _log);
+    private DeploymentSettings Load() => DeploymentSettings.Load(SettingsPath, _prefix, _log.Log);
 
     private string Source() => $"deployment settings ({SettingsPath} and {_prefix}* variables)";
 

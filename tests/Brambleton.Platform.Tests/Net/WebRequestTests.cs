@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Net;
+using Brambleton.Platform.Tests.Diagnostics;
 
 namespace Brambleton.Platform.Tests.Net;
 
@@ -10,13 +11,13 @@ public sealed class WebRequestTests : IDisposable
     // Only a guard against a hung test; no assertion depends on how long anything takes.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    private readonly LogCapture _capture = new();
+    private readonly CapturedLog _log = new();
     private readonly WebRequests _requests;
     private readonly LoopbackServer _server;
 
     public WebRequestTests()
     {
-        _requests = new WebRequests(new GameLog(_capture));
+        _requests = new WebRequests(_log.Log);
         _server = new LoopbackServer(Route);
     }
 
@@ -159,7 +160,7 @@ public sealed class WebRequestTests : IDisposable
         Pump(second);
 
         Assert.True(secondDone);
-        Assert.True(_capture.Contains(LogLevel.Error, "broken handler"));
+        Assert.True(_log.Capture.Contains(LogLevel.Error, "broken handler"));
     }
 
     [Fact]

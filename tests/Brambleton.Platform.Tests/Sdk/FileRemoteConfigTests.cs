@@ -1,5 +1,6 @@
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Sdk;
+using Brambleton.Platform.Tests.Diagnostics;
 using Brambleton.Platform.Tests.Storage;
 
 namespace Brambleton.Platform.Tests.Sdk;
@@ -7,13 +8,7 @@ namespace Brambleton.Platform.Tests.Sdk;
 public sealed class FileRemoteConfigTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly LogCapture _capture = new();
-    private readonly GameLog _log;
-
-    public FileRemoteConfigTests()
-    {
-        _log = new GameLog(_capture);
-    }
+    private readonly CapturedLog _log = new();
 
     private string RemotePath => _folder.PathOf("remote.json");
 
@@ -23,7 +18,7 @@ public sealed class FileRemoteConfigTests : IDisposable
     public void ValuesArriveWithOneNoticeOnTheChosenLaterFrame()
     {
         File.WriteAllText(RemotePath, """{ "GAME_PLAY": "0" }""");
-        var config = new FileRemoteConfig(RemotePath, _log, framesUntilUpdate: 3);
+        var config = new FileRemoteConfig(RemotePath, _log.Log, framesUntilUpdate: 3);
         var notices = new List<(bool Ready, string Value)>();
         config.Updated += () => notices.Add((config.IsReady, config.GetValue("GAME_PLAY", "1")));
 
@@ -66,7 +61,7 @@ public sealed class FileRemoteConfigTests : IDisposable
         Assert.Equal(0, notices());
         Assert.False(config.IsReady);
         Assert.Equal("1", config.GetValue("GAME_PLAY", "1"));
-        Assert.True(_capture.Contains(LogLevel.Info, RemotePath));
+        Assert.True(_log.Capture.Contains(LogLevel.Info, RemotePath));
     }
 
     [Theory]
@@ -82,7 +77,7 @@ public sealed class FileRemoteConfigTests : IDisposable
 
         Assert.Equal(0, notices());
         Assert.False(config.IsReady);
-        var error = Assert.Single(_capture.Entries);
+        var error = Assert.Single(_log.Capture.Entries);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Contains(RemotePath, error.Message, StringComparison.Ordinal);
     }
@@ -91,7 +86,7 @@ public sealed class FileRemoteConfigTests : IDisposable
     public void AFailingListenerIsLoggedAndTheOthersStillHear()
     {
         File.WriteAllText(RemotePath, "{}");
-        var config = new FileRemoteConfig(RemotePath, _log, framesUntilUpdate: 1);
+        var config = new FileRemoteConfig(RemotePath, _log.Log, framesUntilUpdate: 1);
         var heard = false;
         config.Updated += () => throw new InvalidOperationException("listener broke");
         config.Updated += () => heard = true;
@@ -99,19 +94,19 @@ public sealed class FileRemoteConfigTests : IDisposable
         config.Update();
 
         Assert.True(heard);
-        Assert.True(_capture.Contains(LogLevel.Error, "listener broke"));
+        Assert.True(_log.Capture.Contains(LogLevel.Error, "listener broke"));
     }
 
     [Fact]
     public void TheNoticeCannotComeInTheFrameOfCreation() =>
-        Assert.Throws<ArgumentOutOfRangeException>(() => new FileRemoteConfig(RemotePath, _log, framesUntilUpdate: 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new FileRemoteConfig(RemotePath, _log.Log, framesUntilUpdate: 0));
 
     private FileRemoteConfig ArrivedConfig() => ArrivedConfig(out _);
 
     /// <summary>A config run for well past its arrival frame.</summary>
     private FileRemoteConfig ArrivedConfig(out Func<int> notices)
     {
-        var config = new FileRemoteConfig(RemotePath, _log, framesUntilUpdate: 2);
+        var config = new FileRemoteConfig(RemotePath, _log.Log, framesUntilUpdate: 2);
         var count = 0;
         config.Updated += () => count++;
         for (var frame = 0; frame < 100; frame++)

@@ -1,18 +1,13 @@
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Storage;
+using Brambleton.Platform.Tests.Diagnostics;
 
 namespace Brambleton.Platform.Tests.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly LogCapture _capture = new();
-    private readonly GameLog _log;
-
-    public PreferenceStoreTests()
-    {
-        _log = new GameLog(_capture);
-    }
+    private readonly CapturedLog _log = new();
 
     private string DatabasePath => _folder.PathOf(PreferenceStore.FileName);
 
@@ -145,7 +140,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void InMemoryStoreBehavesLikeTheFileStore()
     {
-        using var store = PreferenceStore.OpenInMemory(_log);
+        using var store = PreferenceStore.OpenInMemory(_log.Log);
         store.SetInt("i", 1);
         store.SetString("s", "text");
 
@@ -167,7 +162,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, store.GetInt("new"));
         var kept = DatabasePath + ".corrupt-1";
         Assert.Equal(garbage, File.ReadAllBytes(kept));
-        var error = Assert.Single(_capture.Entries);
+        var error = Assert.Single(_log.Capture.Entries);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Contains(DatabasePath, error.Message, StringComparison.Ordinal);
         Assert.Contains(kept, error.Message, StringComparison.Ordinal);
@@ -177,7 +172,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void OpenInUsesThePrefsFileOfTheDataFolder()
     {
         var folder = DataFolder.Open(_folder.Path);
-        using (var store = PreferenceStore.OpenIn(folder, _log))
+        using (var store = PreferenceStore.OpenIn(folder, _log.Log))
         {
             store.SetInt("here", 1);
         }
@@ -187,7 +182,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("here"));
     }
 
-    private PreferenceStore Open() => PreferenceStore.Open(DatabasePath, _log);
+    private PreferenceStore Open() => PreferenceStore.Open(DatabasePath, _log.Log);
 
     private T AfterReopening<T>(Action<PreferenceStore> write, Func<PreferenceStore, T> read)
     {

@@ -1,0 +1,407 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Brambleton.Platform.Physics;
+
+/// <summary>
+/// A rigid body of a <see cref="PhysicsWorld"/> and its shapes. Everything set here between two steps takes
+/// effect in the next step: forces, gravity and moves are applied before the solver runs, so none of them lags
+/// a step behind. Created by <see cref="PhysicsWorld.CreateBody"/>; <see cref="Remove"/> takes it out again.
+/// </summary>
+public sealed class PhysicsBody
+{
+    private readonly PhysicsWorld _world;
+    private readonly List<PhysicsShape> _shapes = new();
+    private BodyKind _kind;
+    private float _mass = 1f;
+    private BodyConstraints _constraints;
+    private Vector3 _pendingForce;
+    private Vector3 _pendingAcceleration;
+    private Vector3 _pendingImpulse;
+    private Vector3 _pendingVelocityChange;
+    private Vector3? _moveTarget;
+    private Quaternion? _rotateTarget;
+    private Vector3 _heldVelocity;
+    private Vector3 _heldAngularVelocity;
+    private bool _moving;
+
+    internal PhysicsBody(PhysicsWorld world, RigidBody jitter, int id, BodyKind kind)
+    {
+        _world = world;
+        Jitter = jitter;
+        Id = id;
+        Jitter.AffectedByGravity = false;
+        Jitter.Friction = 0.6f;
+        Kind = kind;
+    }
+
+    /// <summary>Unique in its world, in creation order.</summary>
+    public int Id { get; }
+
+    public PhysicsWorld World => _world;
+
+    /// <summary>Whatever the creator hangs here (the scene rigid body); the physics never reads it.</summary>
+    public object? Owner { get; set; }
+
+    public bool IsRemoved { get; private set; }
+
+    public IReadOnlyList<PhysicsShape> Shapes => _shapes;
+
+    public BodyKind Kind
+    {
+        get => _kind;
+        set
+        {
+            _kind = value;
+            Jitter.MotionType = value switch
+            {
+                BodyKind.Dynamic => MotionType.Dynamic,
+                BodyKind.Kinematic => MotionType.Kinematic,
+                _ => MotionType.Static,
+            };
+            ApplyConstraints();
+        }
+    }
+
+    /// <summary>Setting it teleports the body.</summary>
+    public Vector3 Position
+    {
+        get => Jitter.Position.ToNumerics();
+        set => Jitter.Position = value.ToJ();
+    }
+
+    /// <summary>Setting it teleports the body.</summary>
+    public Quaternion Rotation
+    {
+        get => Jitter.Orientation.ToNumerics();
+        set => Jitter.Orientation = Quaternion.Normalize(value).ToJ();
+    }
+
+    public Vector3 Velocity
+    {
+        get => Jitter.Velocity.ToNumerics();
+        set
+        {
+            if (_kind != BodyKind.Static)
+            {
+                Jitter.Velocity = value.ToJ();
+            }
+        }
+    }
+
+    /// <summary>Radians per second about each world axis.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Jitter.AngularVelocity.ToNumerics();
+        set
+        {
+            if (_kind != BodyKind.Static)
+            {
+                Jitter.AngularVelocity = value.ToJ();
+            }
+        }
+    }
+
+    /// <summary>Total mass; the shapes share it in proportion to their volume. Default 1.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "mass must be positive");
+            }
+            _mass = value;
+            UpdateMass();
+        }
+    }
+
+    /// <summary>Fraction of linear velocity lost per second (0 keeps it, higher values slow the body sooner).</summary>
+    public float LinearDrag { get; set; }
+
+    /// <summary>Like <see cref="LinearDrag"/> for turning.</summary>
+    public float AngularDrag { get; set; } = 0.05f;
+
+    public bool UseGravity { get; set; } = true;
+
+    /// <summary>Applied in every step until changed, like a force given to <see cref="AddForce"/> each step.</summary>
+    public Vector3 ConstantForce { get; set; }
+
+    public float Friction
+    {
+        get => Jitter.Friction;
+        set => Jitter.Friction = value;
+    }
+
+    /// <summary>Bounciness from 0 (none) to 1.</summary>
+    public float Restitution
+    {
+        get => Jitter.Restitution;
+        set => Jitter.Restitution = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Frozen world axes; they hold a dynamic body only, never a kinematic move.</summary>
+    public BodyConstraints Constraints
+    {
+        get => _constraints;
+        set
+        {
+            _constraints = value;
+            ApplyConstraints();
+        }
+    }
+
+    /// <summary>True while the body rests and the solver skips it. Static bodies never sleep.</summary>
+    public bool IsSleeping => _kind != BodyKind.Static && !Jitter.IsActive;
+
+    internal RigidBody Jitter { get; }
+
+    internal List<PhysicsShape> ShapeList => _shapes;
+
+    /// <summary>True when the solver moves the body in this step (awake and not static).</summary>
+    internal bool IsAwake => _kind != BodyKind.Static && Jitter.IsActive;
+
+    /// <summary><see cref="IsAwake"/> as it was when the last step began.</summary>
+    internal bool WasAwake { get; private set; }
+
+    public void WakeUp()
+    {
+        if (_kind != BodyKind.Static)
+        {
+            Jitter.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Queues a velocity change for the next step (dynamic bodies only; kinematic and static ones ignore it).</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        switch (mode)
+        {
+            case ForceMode.Force: _pendingForce += force; break;
+            case ForceMode.Acceleration: _pendingAcceleration += force; break;
+            case ForceMode.Impulse: _pendingImpulse += force; break;
+            default: _pendingVelocityChange += force; break;
+        }
+    }
+
+    /// <summary>
+    /// Reaches <paramref name="target"/> during the next step. A kinematic body travels there (pushing what is in
+    /// the way); a dynamic body is placed there at the start of the step, keeping its velocity.
+    /// </summary>
+    public void MovePosition(Vector3 target) => _moveTarget = target;
+
+    /// <summary>Like <see cref="MovePosition"/> for the orientation.</summary>
+    public void MoveRotation(Quaternion target) => _rotateTarget = Quaternion.Normalize(target);
+
+    public PhysicsShape AddShape(PhysicsGeometry geometry, Vector3 localPosition, Quaternion localRotation, int layer = 0, bool isTrigger = false)
+    {
+        ArgumentNullException.ThrowIfNull(geometry);
+        ThrowIfRemoved();
+        _world.ThrowIfStepping();
+        var shape = new PhysicsShape(this, _world.NextShapeId(), geometry, localPosition, localRotation, layer, isTrigger);
+        _shapes.Add(shape);
+        Jitter.AddShape(shape.Proxy, MassInertiaUpdateMode.Preserve);
+        _world.MapProxy(shape.Proxy);
+        UpdateMass();
+        return shape;
+    }
+
+    public PhysicsShape AddShape(PhysicsGeometry geometry) => AddShape(geometry, Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>Takes <paramref name="shape"/> out of this body; its overlaps end without a leave.</summary>
+    public void RemoveShape(PhysicsShape shape)
+    {
+        if (shape.IsRemoved)
+        {
+            return;
+        }
+        if (shape.Body != this)
+        {
+            throw new ArgumentException($"{shape} belongs to another body", nameof(shape));
+        }
+        _world.ThrowIfStepping();
+        _world.ForgetShape(shape);
+        Jitter.RemoveShape(shape.Proxy, MassInertiaUpdateMode.Preserve);
+        _shapes.Remove(shape);
+        shape.MarkRemoved();
+        UpdateMass();
+    }
+
+    /// <summary>Removes the body and its shapes from the world, leaving nothing of it in the solver.</summary>
+    public void Remove() => _world.RemoveBody(this);
+
+    internal void ReplaceProxy(PhysicsShape shape, ShapeProxy proxy)
+    {
+        _world.ThrowIfStepping();
+        _world.ForgetShape(shape, keepPairs: true);
+        Jitter.RemoveShape(shape.Proxy, MassInertiaUpdateMode.Preserve);
+        shape.SetProxy(proxy);
+        Jitter.AddShape(proxy, MassInertiaUpdateMode.Preserve);
+        _world.MapProxy(proxy);
+        UpdateMass();
+    }
+
+    internal void ShapeFilterChanged(PhysicsShape shape) => _world.OnShapeFilterChanged(shape);
+
+    internal void ShapeMoved()
+    {
+        UpdateMass();
+        // Re-placing the body refreshes the world bounds of its shapes.
+        Jitter.Position = Jitter.Position;
+    }
+
+    internal void MarkRemoved()
+    {
+        IsRemoved = true;
+        foreach (var shape in _shapes)
+        {
+            shape.MarkRemoved();
+        }
+    }
+
+    /// <summary>Applies what was queued since the last step: moves, forces, gravity and drag.</summary>
+    internal void BeforeStep(float dt, Vector3 gravity)
+    {
+        WasAwake = IsAwake;
+        _moving = false;
+        if (_kind == BodyKind.Kinematic)
+        {
+            StartKinematicMove(dt);
+        }
+        else if (_moveTarget is not null || _rotateTarget is not null)
+        {
+            // Dynamic bodies are placed, static ones re-posed; both keep their velocity.
+            if (_moveTarget is { } target)
+            {
+                Position = target;
+            }
+            if (_rotateTarget is { } rot)
+            {
+                Rotation = rot;
+            }
+        }
+        _moveTarget = null;
+        _rotateTarget = null;
+
+        if (_kind == BodyKind.Dynamic)
+        {
+            var push = ((_pendingForce + ConstantForce) / _mass * dt) + (_pendingAcceleration * dt) + (_pendingImpulse / _mass) + _pendingVelocityChange;
+            bool pushed = push != Vector3.Zero;
+            var dv = UseGravity && (pushed || Jitter.IsActive) ? push + (gravity * dt) : push;
+            if (pushed)
+            {
+                Jitter.Velocity += dv.ToJ();
+                Jitter.SetActivationState(true);
+            }
+            else if (dv != Vector3.Zero)
+            {
+                // Written past the property, which would count gravity as a push and keep the body from ever
+                // sleeping; so the frozen axes are cleared here.
+                Jitter.Data.Velocity += (dv * FreeLinearAxes()).ToJ();
+            }
+            Jitter.Damping = (DampingPerStep(LinearDrag, dt), DampingPerStep(AngularDrag, dt));
+        }
+        _pendingForce = _pendingAcceleration = _pendingImpulse = _pendingVelocityChange = Vector3.Zero;
+    }
+
+    /// <summary>Gives a kinematic body back the velocity it had before its move; a body that fell asleep keeps none.</summary>
+    internal void AfterStep()
+    {
+        ref var data = ref Jitter.Data;
+        if (_moving)
+        {
+            data.Velocity = _heldVelocity.ToJ();
+            data.AngularVelocity = _heldAngularVelocity.ToJ();
+            _moving = false;
+        }
+        else if (_kind == BodyKind.Dynamic && !data.IsActive)
+        {
+            // Sleep starts before the step's gravity is solved away; do not carry it into the next wake.
+            data.Velocity = JVector.Zero;
+            data.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    private void StartKinematicMove(float dt)
+    {
+        if (_moveTarget is null && _rotateTarget is null)
+        {
+            return;
+        }
+        _moving = true;
+        _heldVelocity = Velocity;
+        _heldAngularVelocity = AngularVelocity;
+        var velocity = _heldVelocity;
+        var angular = _heldAngularVelocity;
+        if (_moveTarget is { } target)
+        {
+            velocity = (target - Position) / dt;
+        }
+        if (_rotateTarget is { } rot)
+        {
+            angular = AngularVelocityTowards(Rotation, rot, dt);
+        }
+        Jitter.Velocity = velocity.ToJ();
+        Jitter.AngularVelocity = angular.ToJ();
+        Jitter.SetActivationState(true);
+    }
+
+    /// <summary>The angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>
+    private static Vector3 AngularVelocityTowards(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (delta.W < 0)
+        {
+            delta = -delta;
+        }
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        float sin = axis.Length();
+        if (sin < 1e-7f)
+        {
+            return Vector3.Zero;
+        }
+        float angle = 2f * MathF.Atan2(sin, delta.W);
+        return axis / sin * (angle / dt);
+    }
+
+    /// <summary>Jitter2 damps by a fraction per step; this turns a per-second drag into that fraction for one step.</summary>
+    private static float DampingPerStep(float dragPerSecond, float dt) =>
+        dragPerSecond <= 0f ? 0f : 1f - MathF.Exp(-dragPerSecond * dt);
+
+    private void ApplyConstraints()
+    {
+        var allowed = MotionAxes.All;
+        if (_kind == BodyKind.Dynamic)
+        {
+            if ((_constraints & BodyConstraints.FreezePositionX) != 0) { allowed &= ~MotionAxes.LinearX; }
+            if ((_constraints & BodyConstraints.FreezePositionY) != 0) { allowed &= ~MotionAxes.LinearY; }
+            if ((_constraints & BodyConstraints.FreezePositionZ) != 0) { allowed &= ~MotionAxes.LinearZ; }
+            if ((_constraints & BodyConstraints.FreezeRotationX) != 0) { allowed &= ~MotionAxes.AngularX; }
+            if ((_constraints & BodyConstraints.FreezeRotationY) != 0) { allowed &= ~MotionAxes.AngularY; }
+            if ((_constraints & BodyConstraints.FreezeRotationZ) != 0) { allowed &= ~MotionAxes.AngularZ; }
+        }
+        if (Jitter.AllowedMotion != allowed)
+        {
+            Jitter.AllowedMotion = allowed;
+        }
+    }
+
+    private Vector3 FreeLinearAxes() => new(
+        (_constraints & BodyConstraints.FreezePositionX) != 0 ? 0f : 1f,
+        (_constraints & BodyConstraints.FreezePositionY) != 0 ? 0f : 1f,
+        (_constraints & BodyConstraints.FreezePositionZ) != 0 ? 0f : 1f);
+
+    private void UpdateMass() => Jitter.SetMassInertia(_mass);
+
+    private void ThrowIfRemoved()
+    {
+        if (IsRemoved)
+        {
+            throw new InvalidOperationException($"body {Id} was removed from its world");
+        }
+    }
+
+    public override string ToString() => $"body {Id} ({_kind}, {_shapes.Count} shapes)";
+}

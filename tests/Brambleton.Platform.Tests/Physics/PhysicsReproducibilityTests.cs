@@ -1,0 +1,70 @@
+using System.Numerics;
+using Brambleton.Platform.Physics;
+
+namespace Brambleton.Platform.Tests.Physics;
+
+/// <summary>The same scene stepped the same way ends in the same state, bit for bit.</summary>
+public sealed class PhysicsReproducibilityTests
+{
+    private const int Steps = 300;
+
+    [Fact]
+    public void SameSceneBuiltTwiceEndsInIdenticalPosesAndEvents()
+    {
+        var first = Simulate(multiThreaded: false);
+        var second = Simulate(multiThreaded: false);
+
+        Assert.Equal(first.Poses, second.Poses);
+        Assert.Equal(first.Events, second.Events);
+    }
+
+    [Fact]
+    public void MultiThreadedSteppingMatchesSingleThreaded()
+    {
+        var single = Simulate(multiThreaded: false);
+        var multi = Simulate(multiThreaded: true);
+
+        Assert.Equal(single.Poses, multi.Poses);
+        Assert.Equal(single.Events, multi.Events);
+    }
+
+    /// <summary>A pile of boxes and balls over a trigger, pushed by a kinematic sweeper; returns every pose's bits and the event log.</summary>
+    private static (List<int> Poses, List<string> Events) Simulate(bool multiThreaded)
+    {
+        using var world = new PhysicsWorld(multiThreaded);
+        WorldBuilder.Ground(world);
+        WorldBuilder.Box(world, BodyKind.Static, new Vector3(0, 1, 0), size: 4f, trigger: true);
+        var sweeper = WorldBuilder.Box(world, BodyKind.Kinematic, new Vector3(-6, 0.5f, 0), size: 1f).Body;
+        for (int i = 0; i < 40; i++)
+        {
+            var at = new Vector3((i % 5) * 0.9f - 2f, 1f + (i / 5), ((i * 7) % 5) * 0.9f - 2f);
+            var shape = i % 2 == 0
+                ? WorldBuilder.Box(world, BodyKind.Dynamic, at, size: 0.8f)
+                : WorldBuilder.Sphere(world, BodyKind.Dynamic, at, radius: 0.4f);
+            shape.Body.Rotation = Quaternion.CreateFromYawPitchRoll(i * 0.3f, i * 0.1f, 0);
+        }
+
+        var events = new List<string>();
+        for (int s = 0; s < Steps; s++)
+        {
+            sweeper.MovePosition(new Vector3(-6 + (s * 0.04f), 0.5f, 0));
+            world.Step(WorldBuilder.Dt);
+            foreach (var e in world.Events)
+            {
+                events.Add($"{s} {e.Kind} {e.ShapeA.Id} {e.ShapeB.Id} {e.Normal}");
+            }
+        }
+
+        var poses = new List<int>();
+        foreach (var body in world.Bodies)
+        {
+            var p = body.Position;
+            var r = body.Rotation;
+            foreach (float f in new[] { p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W })
+            {
+                poses.Add(BitConverter.SingleToInt32Bits(f));
+            }
+        }
+        return (poses, events);
+    }
+}

@@ -34,6 +34,9 @@ public sealed class Engine
 
     public ApplicationSettings Settings { get; } = new();
 
+    /// <summary>Templates and assets by resource path; the host points <see cref="Content.ResourceStore.Root"/> at the content folder.</summary>
+    public Content.ResourceStore Resources => field ??= new(this);
+
     /// <summary>What this engine shows: renderers, cameras, lights, fog and instanced draws.</summary>
     public Rendering.RenderWorld Render => field ??= new(this);
 

@@ -1,0 +1,60 @@
+using System.Text.Json;
+
+namespace Brambleton.Platform.Content;
+
+/// <summary>
+/// Makes a data file's object: a <see cref="DataAsset"/> (of the class named by an optional "type", else the
+/// one asked for) or a plain class such as a material, whose fields the top-level JSON object holds.
+/// </summary>
+internal static class DataFileReader
+{
+    public static object Read(ResourceStore store, JsonElement json, ContentSite site, Type requested, string name)
+    {
+        JsonRead.RequireObject(json, site);
+        bool isAsset = typeof(DataAsset).IsAssignableFrom(requested);
+        var type = isAsset ? AssetType(json, site, requested) : requested;
+        var shape = TypeShape.Of(type);
+        if (!shape.CanCreate)
+        {
+            throw site.Fail($"{type.Name} cannot be made (it is abstract or has no public parameterless constructor)");
+        }
+        var fields = new List<FieldAssignment>();
+        ValueCompiler.CompileFields(shape, json, site, new FieldScope(store, null, 0), fields, isAsset ? "type" : null);
+
+        object result;
+        try
+        {
+            result = shape.Create();
+        }
+        catch (Exception ex)
+        {
+            throw site.Fail($"{type.Name} could not be created: {Failure.Inner(ex).Message}");
+        }
+        if (result is DataAsset asset)
+        {
+            asset.Name = name;
+        }
+        foreach (var f in fields)
+        {
+            try
+            {
+                f.Member.Set(result, f.Value.Produce(null));
+            }
+            catch (Exception ex)
+            {
+                throw f.Site.Fail($"{type.Name}.{f.Member.Name} refused the value: {Failure.Inner(ex).Message}");
+            }
+        }
+        return result;
+    }
+
+    private static Type AssetType(JsonElement json, ContentSite site, Type requested)
+    {
+        if (json.TryGetProperty("type", out var typeName))
+        {
+            var typeSite = site.Child("type");
+            return ContentTypes.Find(JsonRead.String(typeName, typeSite), typeof(DataAsset), out var problem) ?? throw typeSite.Fail(problem);
+        }
+        return requested.IsAbstract ? throw site.Fail($"expected a \"type\" naming the {requested.Name} class of this asset") : requested;
+    }
+}

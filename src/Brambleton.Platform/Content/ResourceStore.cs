@@ -1,0 +1,240 @@
+using System.Text.Json;
+using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Runtime;
+
+namespace Brambleton.Platform.Content;
+
+/// <summary>
+/// Loads content by resource path from <see cref="Root"/> and keeps what it loaded: templates
+/// (<see cref="SceneTemplate"/>, "Prefabs/Actor.json"), data assets and other data files (".json"),
+/// textures (".png") and sounds (".wav"). A file is read once; later loads return the same object.
+/// <para>Bad content never throws: <see cref="Load{T}"/> returns null and sends one line naming the file,
+/// the JSON path inside it and what was expected to <see cref="ErrorSink"/>. A file that fails anywhere
+/// yields nothing at all, and a template's failure leaves no object in the scene.</para>
+/// </summary>
+public sealed class ResourceStore
+{
+    private static readonly JsonDocumentOptions JsonOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    private static readonly string[] Extensions = [".json", ".png", ".wav"];
+
+    private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
+    private string? _root;
+
+    public ResourceStore(Engine engine)
+    {
+        Engine = engine;
+    }
+
+    /// <summary>The engine whose scene receives template instances made without a parent.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>
+    /// The content folder. By default the nearest "content/Resources" above the application's folder.
+    /// Setting it forgets everything loaded from the previous folder.
+    /// </summary>
+    public string Root
+    {
+        get => _root ??= FindContentRoot(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "content", "Resources");
+        set
+        {
+            _root = Path.GetFullPath(value);
+            _cache.Clear();
+        }
+    }
+
+    /// <summary>Receives every content error line; the engine log unless the host or a test puts another sink here.</summary>
+    public Action<string> ErrorSink { get; set; } = Log.Error;
+
+    /// <summary>
+    /// The content at <paramref name="path"/> ("Levels/Level_3", no extension) as a <typeparamref name="T"/>:
+    /// a <see cref="SceneTemplate"/>, a <see cref="DataAsset"/> class, a <see cref="TextureAsset"/>, a
+    /// <see cref="SoundAsset"/>, or any plain class with a parameterless constructor read from JSON.
+    /// Null, after one error line, when the file is missing, broken or holds something else.
+    /// </summary>
+    public T? Load<T>(string path) where T : class
+    {
+        try
+        {
+            return (T)LoadAsset(path, typeof(T));
+        }
+        catch (ContentException ex)
+        {
+            Report(ex);
+        }
+        return null;
+    }
+
+    /// <summary>True when a content file of any kind exists at <paramref name="path"/>.</summary>
+    public bool Exists(string path)
+    {
+        var key = ResourcePath.Normalize(path);
+        return key is not null && Array.Exists(Extensions, ext => _cache.ContainsKey(key + ext) || File.Exists(Path.Combine(Root, key + ext)));
+    }
+
+    /// <summary>Forgets what was loaded from <paramref name="path"/>; the next load reads the file again.</summary>
+    public bool Unload(string path)
+    {
+        var key = ResourcePath.Normalize(path);
+        bool removed = false;
+        if (key is not null)
+        {
+            foreach (var ext in Extensions)
+            {
+                removed |= _cache.Remove(key + ext);
+            }
+        }
+        return removed;
+    }
+
+    public void Clear() => _cache.Clear();
+
+    /// <summary>The nearest "content/Resources" folder at or above <paramref name="startDirectory"/>, or null.</summary>
+    public static string? FindContentRoot(string startDirectory)
+    {
+        for (var dir = new DirectoryInfo(startDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", "Resources");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
+    internal void Report(ContentException ex) => ErrorSink(ex.Report());
+
+    /// <summary>Loads content that a file at <paramref name="site"/> refers to; a failure names both files.</summary>
+    internal object LoadNested(string path, Type type, ContentSite site)
+    {
+        if (ResourcePath.Normalize(path) is null)
+        {
+            throw site.Fail($"expected a resource path such as \"Prefabs/Actor\", found \"{path}\"");
+        }
+        try
+        {
+            return LoadAsset(path, type);
+        }
+        catch (ContentException ex)
+        {
+            throw ex.Via(site.File, site.Path);
+        }
+    }
+
+    private object LoadAsset(string path, Type type)
+    {
+        var key = ResourcePath.Normalize(path)
+            ?? throw new ContentException(path, "", "is not a resource path (expected a relative path such as \"Prefabs/Actor\", without \"..\")");
+        var kind = KindOf(type);
+        var file = key + Extension(kind);
+        if (kind == FileKind.None)
+        {
+            throw new ContentException(key, "", $"a {type.Name} is not something content files hold");
+        }
+        if (!_cache.TryGetValue(file, out var loaded))
+        {
+            loaded = ReadOnce(key, file, kind, type);
+        }
+        return type.IsInstanceOfType(loaded)
+            ? loaded
+            : throw new ContentException(file, "", $"holds a {loaded.GetType().Name}, not a {type.Name}");
+    }
+
+    private object ReadOnce(string key, string file, FileKind kind, Type type)
+    {
+        if (!_loading.Add(file))
+        {
+            throw new ContentException(file, "", "refers back to itself through the templates or assets it uses");
+        }
+        try
+        {
+            var full = Path.Combine(Root, file);
+            if (!File.Exists(full))
+            {
+                throw new ContentException(file, "", "file not found");
+            }
+            var loaded = Read(key, file, full, kind, type);
+            _cache[file] = loaded;
+            return loaded;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, "", $"cannot be read: {ex.Message}");
+        }
+        finally
+        {
+            _loading.Remove(file);
+        }
+    }
+
+    private object Read(string key, string file, string full, FileKind kind, Type type)
+    {
+        switch (kind)
+        {
+            case FileKind.Texture:
+                return TextureAsset.Read(key, full, new ContentSite(file, ""));
+            case FileKind.Sound:
+                return SoundAsset.Read(key, full, new ContentSite(file, ""));
+        }
+        using var doc = Parse(file, full);
+        var site = ContentSite.Root(file);
+        var name = ResourcePath.Leaf(key);
+        return kind == FileKind.Template
+            ? new SceneTemplate(this, key, TemplateReader.Read(this, doc.RootElement, site, name))
+            : DataFileReader.Read(this, doc.RootElement, site, type, name);
+    }
+
+    private static JsonDocument Parse(string file, string full)
+    {
+        try
+        {
+            return JsonDocument.Parse(File.ReadAllBytes(full), JsonOptions);
+        }
+        catch (JsonException ex)
+        {
+            var message = ex.Message;
+            int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            var place = ex.LineNumber is { } line ? $"line {line + 1}" : "";
+            throw new ContentException(file, place, $"not valid JSON: {(cut > 0 ? message[..cut] : message)}");
+        }
+    }
+
+    private static FileKind KindOf(Type type)
+    {
+        if (type == typeof(SceneTemplate))
+        {
+            return FileKind.Template;
+        }
+        if (type == typeof(TextureAsset))
+        {
+            return FileKind.Texture;
+        }
+        if (type == typeof(SoundAsset))
+        {
+            return FileKind.Sound;
+        }
+        return TypeShape.Of(type).Kind is ValueKind.Asset or ValueKind.Record ? FileKind.Data : FileKind.None;
+    }
+
+    private static string Extension(FileKind kind) => kind switch
+    {
+        FileKind.Texture => ".png",
+        FileKind.Sound => ".wav",
+        _ => ".json",
+    };
+
+    private enum FileKind
+    {
+        None,
+        Template,
+        Data,
+        Texture,
+        Sound,
+    }
+}

@@ -1,0 +1,172 @@
+using System.Text.Json;
+using Brambleton.Platform.Scene;
+
+namespace Brambleton.Platform.Content;
+
+/// <summary>
+/// Reads one template file in two passes: first the tree (objects, components, nested templates), then
+/// every field, so that "@Path" references can be checked against the finished tree.
+/// </summary>
+internal sealed class TemplateReader
+{
+    private const string NodeKeys = "name, active, layer, tag, transform, components, children, template";
+
+    private readonly ResourceStore _store;
+    private readonly List<PendingFields> _pending = new();
+
+    private TemplateReader(ResourceStore store)
+    {
+        _store = store;
+    }
+
+    public static TemplateNode Read(ResourceStore store, JsonElement json, ContentSite site, string defaultName)
+    {
+        var reader = new TemplateReader(store);
+        var root = reader.ReadNode(json, site, 0, defaultName);
+        foreach (var p in reader._pending)
+        {
+            ValueCompiler.CompileFields(TypeShape.Of(p.Plan.Type), p.Json, p.Site, new FieldScope(store, root, p.Depth), p.Plan.Fields, p.SkipKey);
+        }
+        return root;
+    }
+
+    private TemplateNode ReadNode(JsonElement e, ContentSite site, int depth, string? defaultName)
+    {
+        JsonRead.RequireObject(e, site);
+        if (e.TryGetProperty("template", out var templatePath))
+        {
+            return ReadInstance(e, templatePath, site, depth);
+        }
+        var node = new TemplateNode { Name = defaultName ?? "" };
+        bool named = defaultName is not null;
+        foreach (var prop in e.EnumerateObject())
+        {
+            if (!ReadCommonKey(node, prop, site, depth))
+            {
+                throw site.Child(prop.Name).Fail($"unknown key '{prop.Name}'; expected one of {NodeKeys}");
+            }
+            named |= prop.Name == "name";
+        }
+        return named ? node : throw site.Fail("expected a \"name\"");
+    }
+
+    /// <summary>A nested template: its root, with the keys of this object laid over it.</summary>
+    private TemplateNode ReadInstance(JsonElement e, JsonElement templatePath, ContentSite site, int depth)
+    {
+        var pathSite = site.Child("template");
+        var nested = (SceneTemplate)_store.LoadNested(JsonRead.String(templatePath, pathSite), typeof(SceneTemplate), pathSite);
+        var node = nested.Root.CopyRoot();
+        foreach (var prop in e.EnumerateObject())
+        {
+            if (prop.Name == "template" || ReadCommonKey(node, prop, site, depth))
+            {
+                continue;
+            }
+            var overSite = site.Child(prop.Name);
+            var type = ContentTypes.Find(prop.Name, typeof(Component), out _)
+                ?? throw overSite.Fail($"unknown key '{prop.Name}'; expected one of {NodeKeys} or the type of a component of {nested.Path} to override");
+            int index = node.Components.FindIndex(c => type.IsAssignableFrom(c.Type));
+            if (index < 0)
+            {
+                throw overSite.Fail($"the root of {nested.Path} has no {type.Name} to override");
+            }
+            node.Components[index] = node.Components[index].Copy();
+            _pending.Add(new PendingFields(node.Components[index], prop.Value, overSite, depth, null));
+        }
+        return node;
+    }
+
+    /// <summary>Reads a key that every node may carry; false when <paramref name="prop"/> is not one.</summary>
+    private bool ReadCommonKey(TemplateNode node, JsonProperty prop, ContentSite site, int depth)
+    {
+        var s = site.Child(prop.Name);
+        switch (prop.Name)
+        {
+            case "name":
+                node.Name = JsonRead.String(prop.Value, s);
+                return true;
+            case "active":
+                node.Active = JsonRead.Bool(prop.Value, s);
+                return true;
+            case "layer":
+                node.Layer = JsonRead.Layer(prop.Value, s);
+                return true;
+            case "tag":
+                node.Tag = JsonRead.String(prop.Value, s);
+                return true;
+            case "transform":
+                node.Pose = node.Pose.With(ReadPose(prop.Value, s));
+                return true;
+            case "components":
+                ReadComponents(node, prop.Value, s, depth);
+                return true;
+            case "children":
+                JsonRead.RequireArray(prop.Value, s);
+                int i = 0;
+                foreach (var child in prop.Value.EnumerateArray())
+                {
+                    node.Children.Add(ReadNode(child, s.Index(i++), depth + 1, null));
+                }
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static NodePose ReadPose(JsonElement e, ContentSite site)
+    {
+        JsonRead.RequireObject(e, site);
+        var pose = new NodePose();
+        foreach (var prop in e.EnumerateObject())
+        {
+            var s = site.Child(prop.Name);
+            switch (prop.Name)
+            {
+                case "position":
+                    pose.Position = JsonRead.Vector3(prop.Value, s);
+                    break;
+                case "euler" or "rotation" when pose.Rotation is not null:
+                    throw s.Fail("give either \"euler\" or \"rotation\", not both");
+                case "euler":
+                    pose.Rotation = JsonRead.Euler(prop.Value, s);
+                    break;
+                case "rotation":
+                    pose.Rotation = JsonRead.Quaternion(prop.Value, s);
+                    break;
+                case "scale":
+                    pose.Scale = JsonRead.Vector3(prop.Value, s);
+                    break;
+                default:
+                    throw s.Fail($"unknown transform key '{prop.Name}'; expected position, euler, rotation or scale");
+            }
+        }
+        return pose;
+    }
+
+    private void ReadComponents(TemplateNode node, JsonElement e, ContentSite site, int depth)
+    {
+        JsonRead.RequireArray(e, site);
+        int i = 0;
+        foreach (var c in e.EnumerateArray())
+        {
+            var s = site.Index(i++);
+            JsonRead.RequireObject(c, s);
+            var typeSite = s.Child("type");
+            if (!c.TryGetProperty("type", out var typeName))
+            {
+                throw s.Fail("expected a component with a \"type\"");
+            }
+            var type = ContentTypes.Find(JsonRead.String(typeName, typeSite), typeof(Component), out var problem) ?? throw typeSite.Fail(problem);
+            if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
+            {
+                throw typeSite.Fail($"{type.Name} cannot be added (it is abstract or has no public parameterless constructor)");
+            }
+            var plan = new ComponentPlan(type, s);
+            node.Components.Add(plan);
+            _pending.Add(new PendingFields(plan, c, s, depth, "type"));
+        }
+    }
+
+    /// <summary>Fields of a component, bound once the whole tree of the file is known.</summary>
+    private sealed record PendingFields(ComponentPlan Plan, JsonElement Json, ContentSite Site, int Depth, string? SkipKey);
+}

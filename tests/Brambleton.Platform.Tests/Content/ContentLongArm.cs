@@ -1,0 +1,5 @@
+namespace Brambleton.Platform.Tests.Content;
+
+public sealed class ContentLongArm : ContentArm
+{
+}

@@ -1,0 +1,8 @@
+namespace Brambleton.Platform.Tests.Content;
+
+public enum ProbeMood
+{
+    Calm,
+    Angry,
+    Sleepy,
+}

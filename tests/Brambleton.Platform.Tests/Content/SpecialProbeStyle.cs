@@ -1,0 +1,6 @@
+namespace Brambleton.Platform.Tests.Content;
+
+public sealed class SpecialProbeStyle : ProbeStyle
+{
+    public bool special;
+}

@@ -1,12 +1,19 @@
 using System.Numerics;
+using Brambleton.Platform.UI;
 using highlight;
 
 namespace Brambleton.Tests.Framework;
 
 public class ExtensionUtilTests
 {
-    private static GridLayoutMetrics Grid(GridConstraint constraint, int count) =>
-        new(new Vector2(80f, 100f), new Vector2(20f, 10f), 3f, 4f, 5f, 5f, constraint, count);
+    private static GridLayoutGroup Grid(GridConstraint constraint, int count) => new()
+    {
+        CellSize = new Vector2(80f, 100f),
+        Spacing = new Vector2(20f, 10f),
+        Padding = new Padding(3f, 4f, 5f, 5f),
+        Constraint = constraint,
+        ConstraintCount = count,
+    };
 
     [Theory]
     [InlineData(GridConstraint.FixedColumnCount, 3, 7, 330f)]

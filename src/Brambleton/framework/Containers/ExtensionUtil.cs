@@ -1,69 +1,129 @@
 using System.Collections;
 using System.Numerics;
 using System.Text;
+using Brambleton.Platform.Scene;
+using Brambleton.Platform.UI;
 
 namespace highlight;
 
-/// <summary>Grid layout arithmetic, paging of lists and array appends for the screens and list views.</summary>
+/// <summary>
+/// Scene and canvas-group shortcuts, grid layout arithmetic, paging of lists and array appends for the
+/// screens and list views.
+/// </summary>
 public static class ExtensionUtil
 {
-    /// <summary>The height of a grid holding <paramref name="n"/> cells; 0 for no cells or no grid.</summary>
-    public static float GetHeight(GridLayoutMetrics? grid, int n)
+    /// <summary>Local position zero, rotation identity, scale one.</summary>
+    public static void Reset(this Transform transform) => CTools.ResetTransform(transform);
+
+    /// <summary>The object's component T, added when it has none.</summary>
+    public static T AddComp<T>(this SceneObject obj)
+        where T : Component, new() => obj.GetComponent<T>() ?? obj.AddComponent<T>();
+
+    /// <inheritdoc cref="AddComp{T}(SceneObject)"/>
+    public static T AddComp<T>(this Component component)
+        where T : Component, new() => component.SceneObject.AddComp<T>();
+
+    /// <summary>The first T on the parent, the parent's parent and so on; the object itself is not searched.</summary>
+    public static T? GetCompInParent<T>(this SceneObject obj)
+        where T : class => obj.Transform.Parent?.SceneObject.GetComponentInParent<T>();
+
+    /// <summary>Lets the pointer use the widget's subtree, or makes it ignore it, through its canvas group.</summary>
+    public static void SetMouseEnable(this Component? widget, bool enable)
     {
-        if (grid is not { } g || n <= 0)
+        if (widget is null)
+        {
+            return;
+        }
+
+        CanvasGroup group = widget.AddComp<CanvasGroup>();
+        group.Interactable = enable;
+        group.BlocksRaycasts = enable;
+    }
+
+    /// <summary>Fades the widget's subtree through its canvas group.</summary>
+    public static void SetAlpha(this Component? widget, float alpha)
+    {
+        if (widget is not null)
+        {
+            widget.AddComp<CanvasGroup>().Alpha = alpha;
+        }
+    }
+
+    /// <summary>Cross-fades the alpha of every active graphic under the widget, its own included.</summary>
+    public static void CrossFadeAlpha(this Component? widget, float alpha, float duration, bool ignoreTimeScale = true)
+    {
+        if (widget is null)
+        {
+            return;
+        }
+
+        List<Graphic> graphics = ListPool<Graphic>.Get();
+        widget.SceneObject.GetComponentsInChildren(graphics);
+        foreach (Graphic graphic in graphics)
+        {
+            graphic.CrossFadeAlpha(alpha, duration, ignoreTimeScale);
+        }
+
+        ListPool<Graphic>.Release(graphics);
+    }
+
+    /// <summary>The height of a grid holding <paramref name="n"/> cells; 0 for no cells or no grid.</summary>
+    public static float GetHeight(GridLayoutGroup? grid, int n)
+    {
+        if (grid is null || n <= 0)
         {
             return 0f;
         }
 
-        int rows = g.Constraint switch
+        int rows = grid.Constraint switch
         {
-            GridConstraint.FixedRowCount => g.ConstraintCount,
-            GridConstraint.FixedColumnCount => CeilingDivide(n, g.ConstraintCount),
+            GridConstraint.FixedRowCount => grid.ConstraintCount,
+            GridConstraint.FixedColumnCount => CeilingDivide(n, grid.ConstraintCount),
             _ => n,
         };
-        return ((g.Spacing.Y + g.CellSize.Y) * rows) + g.PaddingTop + g.PaddingBottom - g.Spacing.Y;
+        return ((grid.Spacing.Y + grid.CellSize.Y) * rows) + grid.Padding.Vertical - grid.Spacing.Y;
     }
 
     /// <summary>The width of a grid holding <paramref name="n"/> cells; 0 for no cells or no grid.</summary>
-    public static float GetWidth(GridLayoutMetrics? grid, int n)
+    public static float GetWidth(GridLayoutGroup? grid, int n)
     {
-        if (grid is not { } g || n <= 0)
+        if (grid is null || n <= 0)
         {
             return 0f;
         }
 
-        int columns = g.Constraint switch
+        int columns = grid.Constraint switch
         {
-            GridConstraint.FixedRowCount => CeilingDivide(n, g.ConstraintCount),
-            GridConstraint.FixedColumnCount => g.ConstraintCount,
+            GridConstraint.FixedRowCount => CeilingDivide(n, grid.ConstraintCount),
+            GridConstraint.FixedColumnCount => grid.ConstraintCount,
             _ => n,
         };
-        return ((g.Spacing.X + g.CellSize.X) * columns) + g.PaddingLeft + g.PaddingRight - g.Spacing.X;
+        return ((grid.Spacing.X + grid.CellSize.X) * columns) + grid.Padding.Horizontal - grid.Spacing.X;
     }
 
     /// <summary>The centre of cell <paramref name="index"/> in the grid's space: x to the right, y downward (negative).</summary>
-    public static Vector2 GetPosByIndex(GridLayoutMetrics? grid, int index)
+    public static Vector2 GetPosByIndex(GridLayoutGroup? grid, int index)
     {
-        if (grid is not { } g)
+        if (grid is null)
         {
             return Vector2.Zero;
         }
 
         int column = index;
         int row = index;
-        if (g.Constraint == GridConstraint.FixedRowCount && g.ConstraintCount != 0)
+        if (grid.Constraint == GridConstraint.FixedRowCount && grid.ConstraintCount != 0)
         {
-            column = index / g.ConstraintCount;
-            row = index % g.ConstraintCount;
+            column = index / grid.ConstraintCount;
+            row = index % grid.ConstraintCount;
         }
-        else if (g.Constraint == GridConstraint.FixedColumnCount && g.ConstraintCount != 0)
+        else if (grid.Constraint == GridConstraint.FixedColumnCount && grid.ConstraintCount != 0)
         {
-            row = index / g.ConstraintCount;
-            column = index % g.ConstraintCount;
+            row = index / grid.ConstraintCount;
+            column = index % grid.ConstraintCount;
         }
 
-        float x = (g.Spacing.X * column) + ((column + 0.5f) * g.CellSize.X) + g.PaddingLeft;
-        float y = -((g.Spacing.Y * row) + ((row + 0.5f) * g.CellSize.Y)) - g.PaddingTop;
+        float x = (grid.Spacing.X * column) + ((column + 0.5f) * grid.CellSize.X) + grid.Padding.Left;
+        float y = -((grid.Spacing.Y * row) + ((row + 0.5f) * grid.CellSize.Y)) - grid.Padding.Top;
         return new Vector2(x, y);
     }
 

@@ -1,10 +1,25 @@
 using System.Numerics;
+using Brambleton.Platform.Scene;
 
 namespace highlight;
 
 /// <summary>Segment intersection and transform resets.</summary>
 public static class CTools
 {
+    /// <summary>Local position zero, rotation identity, scale one.</summary>
+    public static void ResetTransform(Transform t)
+    {
+        ResetPosAndRotate(t);
+        t.LocalScale = Vector3.One;
+    }
+
+    /// <summary>Local position zero and rotation identity; the scale is left alone.</summary>
+    public static void ResetPosAndRotate(Transform t)
+    {
+        ArgumentNullException.ThrowIfNull(t);
+        t.SetLocalPose(Vector3.Zero, Quaternion.Identity);
+    }
+
     /// <summary>Where segment p1-p2 crosses segment p3-p4; false (and r zero) for parallel or missing segments.</summary>
     public static bool LineSegmentsIntersection(Vector2 p1, Vector2 p2, Vector2 p3, Vector2 p4, out Vector2 r)
     {

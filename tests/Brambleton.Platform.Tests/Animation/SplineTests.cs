@@ -77,10 +77,16 @@ public class SplineTests
         spline.Transform.Position = new Vector3(0, 5, 0);
         float before = spline.Length;
 
-        spline.SetPointPosition(2, new Vector3(4, 5, 30));
+        spline.Transform.EulerAngles = new Vector3(0, 30, 0);
+        var turned = Rotations.Euler(10, 200, 0);
 
-        AssertNear(new Vector3(4, 5, 30), spline.EvaluatePosition(1f));
+        spline.SetPointPosition(2, new Vector3(4, 5, 30));
+        spline.SetPointRotation(2, turned);
+
+        spline.Evaluate(1f, out var end, out var endRotation);
+        AssertNear(new Vector3(4, 5, 30), end);
         AssertNear(new Vector3(4, 5, 30), spline.GetPointPosition(2));
+        Assert.True(Rotations.Angle(turned, endRotation) < 0.01f);
         Assert.True(spline.Length > before);
     }
 

@@ -1,4 +1,6 @@
+using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Scene;
+using Brambleton.Platform.Storage;
 
 namespace Brambleton.Platform.Runtime;
 
@@ -34,11 +36,34 @@ public sealed class Engine
 
     public ApplicationSettings Settings { get; } = new();
 
+    /// <summary>Deployment settings (SDK identities, the save store's key texts). The host loads them; until then
+    /// they are read from config/deployment.json beside the application.</summary>
+    public Config.DeploymentSettings Deployment
+    {
+        get => field ??= Config.DeploymentSettings.Load(Path.Combine(AppContext.BaseDirectory, "config", "deployment.json"));
+        set => field = value;
+    }
+
+    /// <summary>The analytics service's remote configuration. The host plugs in its stand-in and drives it each
+    /// frame; until then it is the file stand-in on config/remote.json beside the application, never updated.</summary>
+    public Sdk.IRemoteConfig RemoteConfig
+    {
+        get => field ??= new Sdk.FileRemoteConfig(Path.Combine(AppContext.BaseDirectory, "config", "remote.json"));
+        set => field = value;
+    }
+
     /// <summary>Templates and assets by resource path; the host points <see cref="Content.ResourceStore.Root"/> at the content folder.</summary>
     public Content.ResourceStore Resources => field ??= new(this);
 
     /// <summary>What this engine shows: renderers, cameras, lights, fog and instanced draws.</summary>
     public Rendering.RenderWorld Render => field ??= new(this);
+
+    /// <summary>The key-value preference store; the host opens it in the data folder, tests get a private in-memory one.</summary>
+    public PreferenceStore Prefs
+    {
+        get => field ??= PreferenceStore.OpenInMemory();
+        set => field = value;
+    }
 
     /// <summary>Most fixed steps one frame may run; the rest of a long frame is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 5;
@@ -110,7 +135,7 @@ public sealed class Engine
     {
         if (ExceptionReported is null)
         {
-            Console.Error.WriteLine($"{context}: {ex}");
+            Log.Error($"{context}: {ex}");
             return;
         }
         ExceptionReported(ex, context);

@@ -6,14 +6,6 @@ namespace Brambleton.Platform.Tests.UI;
 
 public class LayoutTests
 {
-    private static void AssertRect(Rect expected, Rect actual)
-    {
-        Assert.Equal(expected.X, actual.X, 3);
-        Assert.Equal(expected.Y, actual.Y, 3);
-        Assert.Equal(expected.Width, actual.Width, 3);
-        Assert.Equal(expected.Height, actual.Height, 3);
-    }
-
     [Fact]
     public void Anchored_rectangles_keep_their_canvas_place_at_two_screen_sizes()
     {
@@ -27,19 +19,19 @@ public class LayoutTests
         panel.OffsetMax = new Vector2(-10f, -40f);
         var footer = ui.Add("footer", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(300f, 80f), panel);
 
-        AssertRect(new Rect(860f, 1790f, 200f, 100f), badge.ScreenRect);
-        AssertRect(new Rect(10f, 40f, 1060f, 1840f), panel.ScreenRect);
-        AssertRect(new Rect(390f, 60f, 300f, 80f), footer.ScreenRect);
+        UiAssert.Near(new Rect(860f, 1790f, 200f, 100f), badge.ScreenRect);
+        UiAssert.Near(new Rect(10f, 40f, 1060f, 1840f), panel.ScreenRect);
+        UiAssert.Near(new Rect(390f, 60f, 300f, 80f), footer.ScreenRect);
 
         ui.Resize(540f, 960f);
-        AssertRect(new Rect(430f, 895f, 100f, 50f), badge.ScreenRect);
-        AssertRect(new Rect(195f, 30f, 150f, 40f), footer.ScreenRect);
-        AssertRect(new Rect(390f, 60f, 300f, 80f), footer.CanvasRect);
+        UiAssert.Near(new Rect(430f, 895f, 100f, 50f), badge.ScreenRect);
+        UiAssert.Near(new Rect(195f, 30f, 150f, 40f), footer.ScreenRect);
+        UiAssert.Near(new Rect(390f, 60f, 300f, 80f), footer.CanvasRect);
 
         // A square window at the same width keeps the scale and moves top-anchored things down.
         ui.Resize(1080f, 1080f);
-        AssertRect(new Rect(860f, 950f, 200f, 100f), badge.ScreenRect);
-        AssertRect(new Rect(10f, 40f, 1060f, 1000f), panel.ScreenRect);
+        UiAssert.Near(new Rect(860f, 950f, 200f, 100f), badge.ScreenRect);
+        UiAssert.Near(new Rect(10f, 40f, 1060f, 1000f), panel.ScreenRect);
     }
 
     [Theory]
@@ -59,7 +51,7 @@ public class LayoutTests
         Assert.Equal(width / expected, ui.Root.Size.X, 2);
         Assert.Equal(height / expected, ui.Root.Size.Y, 2);
         var centre = ui.Add("c", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
-        AssertRect(new Rect((width / 2f) - (50f * expected), (height / 2f) - (50f * expected), 100f * expected, 100f * expected), centre.ScreenRect);
+        UiAssert.Near(new Rect((width / 2f) - (50f * expected), (height / 2f) - (50f * expected), 100f * expected, 100f * expected), centre.ScreenRect);
     }
 
     [Fact]
@@ -76,7 +68,7 @@ public class LayoutTests
         Assert.Equal(new Vector2(540f, 960f), icon.AnchoredPosition);
 
         ui.Resize(540f, 960f);
-        AssertRect(new Rect(257.5f, 467.5f, 25f, 25f), icon.ScreenRect);
+        UiAssert.Near(new Rect(257.5f, 467.5f, 25f, 25f), icon.ScreenRect);
     }
 
     [Fact]
@@ -90,13 +82,13 @@ public class LayoutTests
 
         item.SetParent(right, worldPositionStays: true);
         ui.Canvas.UpdateLayout();
-        AssertRect(before, item.ScreenRect);
+        UiAssert.Near(before, item.ScreenRect);
         Assert.Equal(new Vector2(10f - 680f, 0f), item.AnchoredPosition);
 
         item.SetParent(left, worldPositionStays: false);
         item.AnchoredPosition = new Vector2(10f, 0f);
         ui.Canvas.UpdateLayout();
-        AssertRect(before, item.ScreenRect);
+        UiAssert.Near(before, item.ScreenRect);
     }
 
     [Fact]
@@ -106,7 +98,7 @@ public class LayoutTests
         var button = ui.Add("button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
         button.LocalScale = new Vector3(2f, 2f, 1f);
 
-        AssertRect(new Rect(440f, 860f, 200f, 200f), button.ScreenRect);
+        UiAssert.Near(new Rect(440f, 860f, 200f, 200f), button.ScreenRect);
         Assert.True(button.ContainsScreenPoint(new Vector2(445f, 865f)));
         Assert.False(button.ContainsScreenPoint(new Vector2(435f, 865f)));
         Assert.Equal(new Vector2(-47.5f, -47.5f), button.ScreenPointToLocal(new Vector2(445f, 865f)));

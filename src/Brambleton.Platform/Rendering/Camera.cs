@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleton.Platform.Input;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
@@ -8,7 +9,8 @@ namespace Brambleton.Platform.Rendering;
 /// <summary>
 /// A perspective camera looking along its object's forward axis (+Z), +Y up and +X to the right of the picture. It
 /// draws the renderers whose layer is in its culling mask, after the cameras of lower <see cref="Depth"/>.
-/// Screen points are in pixels from the bottom-left corner of the screen; their Z is the distance along the view axis.
+/// Screen points are pixels from the bottom-left corner of the screen of <see cref="InputState.ScreenSize"/>; their Z
+/// is the distance along the view axis.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -33,7 +35,7 @@ public sealed class Camera : Behaviour
     public static Camera? Main => Engine.HasCurrent ? Engine.Current.Render.MainCamera : null;
 
     /// <summary>Width over height of the screen.</summary>
-    public float Aspect => (float)Engine.Render.ScreenWidth / Engine.Render.ScreenHeight;
+    public float Aspect => ScreenSize.X / ScreenSize.Y;
 
     /// <summary>From world space to the camera's own space (X right, Y up, Z forward, unscaled).</summary>
     public Matrix4x4 WorldToCameraMatrix =>
@@ -63,8 +65,8 @@ public sealed class Camera : Behaviour
     {
         var clip = Vector4.Transform(new Vector4(world, 1f), WorldToCameraMatrix * ProjectionMatrix);
         float w = clip.W == 0f ? 1e-6f : clip.W;
-        var render = Engine.Render;
-        return new Vector3((clip.X / w + 1f) * 0.5f * render.ScreenWidth, (clip.Y / w + 1f) * 0.5f * render.ScreenHeight, clip.W);
+        var screen = ScreenSize;
+        return new Vector3((clip.X / w + 1f) * 0.5f * screen.X, (clip.Y / w + 1f) * 0.5f * screen.Y, clip.W);
     }
 
     /// <summary>The world point at <paramref name="screen"/>'s pixel, <paramref name="screen"/>.Z in front of the camera.</summary>
@@ -83,13 +85,15 @@ public sealed class Camera : Behaviour
 
     protected internal override void OnDisabled() => Engine.Render.Remove(this);
 
+    private Vector2 ScreenSize => InputState.Of(Engine).ScreenSize;
+
     /// <summary>Camera-space direction through a pixel, scaled so that its Z is 1.</summary>
     private Vector3 ViewDirection(float x, float y)
     {
-        var render = Engine.Render;
+        var screen = ScreenSize;
         float tan = MathF.Tan(FieldOfView * Rotations.Deg2Rad * 0.5f);
-        float ndcX = (2f * x / render.ScreenWidth) - 1f;
-        float ndcY = (2f * y / render.ScreenHeight) - 1f;
+        float ndcX = (2f * x / screen.X) - 1f;
+        float ndcY = (2f * y / screen.Y) - 1f;
         return new Vector3(ndcX * tan * Aspect, ndcY * tan, 1f);
     }
 }

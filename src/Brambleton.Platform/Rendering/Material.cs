@@ -1,20 +1,20 @@
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Mathematics;
 
 namespace Brambleton.Platform.Rendering;
 
 /// <summary>
-/// How a surface looks. Materials are shared: every renderer that uses one changes when it changes, and renderers
-/// with the same mesh and material are drawn in one batch. <see cref="Clone"/> gives a renderer a look of its own.
+/// How a surface looks, a data asset ("Materials/Water"). Materials are shared: every renderer that uses one changes
+/// when it changes, and renderers with the same mesh and material are drawn in one batch. <see cref="Clone"/> gives a
+/// renderer a look of its own.
 /// </summary>
-public sealed class Material
+public sealed class Material : DataAsset
 {
-    public string Name { get; set; } = "";
-
-    /// <summary>Multiplies the texture; its alpha blends <see cref="ShaderKind.Transparent"/> surfaces.</summary>
+    /// <summary>Multiplies the texture; its alpha blends <see cref="ShaderKind.Transparent"/> and water surfaces.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Resource path of the texture image (without extension), or null for plain colour.</summary>
-    public string? Texture { get; set; }
+    /// <summary>The image wrapped over the mesh by its texture coordinates; none for plain colour.</summary>
+    public TextureAsset? Texture { get; set; }
 
     public ShaderKind Shader { get; set; } = ShaderKind.Lit;
 

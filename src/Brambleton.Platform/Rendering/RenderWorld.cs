@@ -5,8 +5,8 @@ namespace Brambleton.Platform.Rendering;
 
 /// <summary>
 /// What one engine shows: the mesh renderers, cameras and lights that are switched on (they enter and leave
-/// themselves, so drawing never walks the scene), the scene's <see cref="RenderSettings"/>, the instanced draws
-/// asked for this frame and the size of the screen the host draws into.
+/// themselves, so drawing never walks the scene), the scene's <see cref="RenderSettings"/> and the instanced draws
+/// asked for this frame.
 /// </summary>
 public sealed class RenderWorld
 {
@@ -26,11 +26,6 @@ public sealed class RenderWorld
     }
 
     public RenderSettings Settings { get; } = new();
-
-    /// <summary>Pixels of the drawing area; the host keeps it current, headless runs keep the portrait default.</summary>
-    public int ScreenWidth { get; private set; } = 540;
-
-    public int ScreenHeight { get; private set; } = 960;
 
     /// <summary>Enabled renderers on active objects, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
@@ -67,12 +62,6 @@ public sealed class RenderWorld
     /// <summary>The instanced draws asked for in the current frame.</summary>
     public ReadOnlySpan<InstancedDrawRequest> InstancedRequests =>
         _requestFrame == _engine.Time.FrameCount ? _requests.AsSpan(0, _requestCount) : ReadOnlySpan<InstancedDrawRequest>.Empty;
-
-    public void SetScreenSize(int width, int height)
-    {
-        ScreenWidth = Math.Max(1, width);
-        ScreenHeight = Math.Max(1, height);
-    }
 
     /// <summary>Draws <paramref name="mesh"/> once per matrix after this frame. The matrices are copied, so the caller
     /// may reuse its buffer at once; call it again every frame the things should be seen.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleton.Platform.Input;
 using Brambleton.Platform.Rendering;
 using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
@@ -12,7 +13,7 @@ public class CameraTests
 
     public CameraTests()
     {
-        _engine.Render.SetScreenSize(540, 960);
+        InputState.Of(_engine).SetScreenSize(540, 960);
         _camera = new SceneObject("camera", _engine).AddComponent<Camera>();
     }
 

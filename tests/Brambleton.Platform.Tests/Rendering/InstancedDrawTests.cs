@@ -7,7 +7,7 @@ namespace Brambleton.Platform.Tests.Rendering;
 public class InstancedDrawTests
 {
     private readonly Engine _engine = new();
-    private readonly Material _tiles = new() { Name = "Tiles" };
+    private readonly Material _tiles = new();
 
     [Fact]
     public void Requests_copy_their_matrices_and_last_for_the_frame_they_were_made_in()

@@ -42,7 +42,7 @@ public class MeshRendererTests
     [Fact]
     public void A_shared_material_changes_every_renderer_but_a_clone_stands_alone()
     {
-        var water = new Material { Name = "Water", Shader = ShaderKind.Water, Color = Color.FromHex("#3080FFFF") };
+        var water = new Material { Shader = ShaderKind.Water, Color = Color.FromHex("#3080FFFF") };
         var a = new SceneObject("a", _engine).AddComponent<MeshRenderer>();
         var b = new SceneObject("b", _engine).AddComponent<MeshRenderer>();
         a.Material = water;
@@ -56,7 +56,6 @@ public class MeshRendererTests
         own.Color = Color.Black;
         Assert.Equal(Color.White, water.Color);
         Assert.Equal(ShaderKind.Water, own.Shader);
-        Assert.Equal("Water", own.Name);
     }
 
     [Fact]

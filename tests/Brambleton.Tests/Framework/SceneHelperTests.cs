@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleton.Platform.Rendering;
 using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
 using Brambleton.Platform.UI;
@@ -110,6 +111,30 @@ public class SceneHelperTests
     {
         var obj = new SceneObject("thing", engine) { Layer = layer };
         Assert.Equal(expected, mask.ContainsObjectLayer(obj));
+    }
+
+    [Fact]
+    public void calcBounds_encloses_every_renderer_below()
+    {
+        var root = new SceneObject("root", engine);
+        Assert.Equal((Vector3.Zero, Vector3.Zero), MathX.calcBounds(root, false));
+
+        root.Transform.LocalPosition = new Vector3(10f, 0f, 0f);
+        root.AddComponent<MeshRenderer>().Primitive = PrimitiveKind.Box;
+        var far = new SceneObject("far", engine);
+        far.Transform.SetParent(root.Transform);
+        far.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        far.AddComponent<MeshRenderer>().Primitive = PrimitiveKind.Box;
+        var hidden = new SceneObject("hidden", engine);
+        hidden.Transform.SetParent(root.Transform);
+        hidden.Transform.LocalPosition = new Vector3(0f, -8f, 0f);
+        hidden.AddComponent<MeshRenderer>().Primitive = PrimitiveKind.Box;
+        hidden.SetActive(false);
+
+        (Vector3 min, Vector3 max) = MathX.calcBounds(root, false);
+        Assert.Equal(new Vector3(9.5f, -0.5f, -0.5f), min);
+        Assert.Equal(new Vector3(10.5f, 0.5f, 5.5f), max);
+        Assert.Equal(-8.5f, MathX.calcBounds(root, true).Min.Y);
     }
 
     private SceneObject Ui(string name) => UiObjects.Create(name, engine, true);

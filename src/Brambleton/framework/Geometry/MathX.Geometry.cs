@@ -1,4 +1,6 @@
 using System.Numerics;
+using Brambleton.Platform.Rendering;
+using Brambleton.Platform.Scene;
 
 namespace highlight;
 
@@ -6,6 +8,26 @@ public static partial class MathX
 {
     /// <summary>Marks an output point of <see cref="LineInterCircle"/> that was not found.</summary>
     public static readonly Vector2 NoPoint = new(65536f, 65536f);
+
+    /// <summary>
+    /// The world box around every mesh renderer on the object and below it (inactive ones too when asked);
+    /// the zero box when there is none.
+    /// </summary>
+    public static (Vector3 Min, Vector3 Max) calcBounds(SceneObject obj, bool includeInactive)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        List<MeshRenderer> renderers = ListPool<MeshRenderer>.Get();
+        obj.GetComponentsInChildren(renderers, includeInactive);
+        (Vector3 Min, Vector3 Max) box = (Vector3.Zero, Vector3.Zero);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            (Vector3 min, Vector3 max) = renderers[i].WorldBounds;
+            box = i == 0 ? (min, max) : (Vector3.Min(box.Min, min), Vector3.Max(box.Max, max));
+        }
+
+        ListPool<MeshRenderer>.Release(renderers);
+        return box;
+    }
 
     /// <summary>Seconds from now (local clock) until <paramref name="date"/>; negative for a past date.</summary>
     public static float TimeSpanNow(DateTime date, TimeProvider? clock = null) =>

@@ -1,4 +1,6 @@
+using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
+using Brambleton.Platform.UI;
 
 namespace Brambleton.Platform.Content;
 
@@ -36,7 +38,7 @@ public sealed class SceneTemplate
     {
         var engine = parent?.SceneObject.Engine ?? _store.Engine;
         var built = new List<(Component Component, ComponentPlan Plan)>();
-        var root = new SceneObject(Root.Name, engine, active: false);
+        var root = Create(Root, engine);
         Fill(root, Root, built);
         foreach (var (component, plan) in built)
         {
@@ -45,6 +47,7 @@ public sealed class SceneTemplate
         if (parent is not null)
         {
             root.Transform.SetParent(parent, worldPositionStays);
+            (root.Transform as RectTransform)?.Relayout();
         }
         root.SetActive(Root.Active);
         return root;
@@ -74,12 +77,16 @@ public sealed class SceneTemplate
         }
         foreach (var childNode in node.Children)
         {
-            var child = new SceneObject(childNode.Name, obj.Engine, active: false);
+            var child = Create(childNode, obj.Engine);
             child.Transform.SetParent(obj.Transform, worldPositionStays: false);
             child.SetActive(childNode.Active);
             Fill(child, childNode, built);
         }
     }
+
+    private static SceneObject Create(TemplateNode node, Engine engine) => node.TransformType == typeof(RectTransform)
+        ? UiObjects.Create(node.Name, engine, active: false)
+        : new SceneObject(node.Name, engine, active: false);
 
     private void Bind(Component component, ComponentPlan plan)
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brambleton.Platform.Scene;
+using Brambleton.Platform.UI;
 
 namespace Brambleton.Platform.Content;
 
@@ -9,7 +10,9 @@ namespace Brambleton.Platform.Content;
 /// </summary>
 internal sealed class TemplateReader
 {
-    private const string NodeKeys = "name, active, layer, tag, transform, components, children, template";
+    private const string NodeKeys = "name, active, layer, tag, transform, rect, components, children, template";
+    private const string PoseKeys = "position, euler, rotation, scale";
+    private const string RectKeys = "anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta, euler, rotation, scale";
 
     private readonly ResourceStore _store;
     private readonly List<PendingFields> _pending = new();
@@ -22,7 +25,7 @@ internal sealed class TemplateReader
     public static TemplateNode Read(ResourceStore store, JsonElement json, ContentSite site, string defaultName)
     {
         var reader = new TemplateReader(store);
-        var root = reader.ReadNode(json, site, 0, defaultName);
+        var root = reader.ReadNode(json, site, 0, defaultName, underRect: false);
         foreach (var p in reader._pending)
         {
             ValueCompiler.CompileFields(TypeShape.Of(p.Plan.Type), p.Json, p.Site, new FieldScope(store, root, p.Depth), p.Plan.Fields, p.SkipKey);
@@ -30,7 +33,8 @@ internal sealed class TemplateReader
         return root;
     }
 
-    private TemplateNode ReadNode(JsonElement e, ContentSite site, int depth, string? defaultName)
+    /// <summary>A node; under a UI object, or with a "rect", it is a UI object with a <see cref="RectTransform"/>.</summary>
+    private TemplateNode ReadNode(JsonElement e, ContentSite site, int depth, string? defaultName, bool underRect)
     {
         JsonRead.RequireObject(e, site);
         if (e.TryGetProperty("template", out var templatePath))
@@ -38,6 +42,10 @@ internal sealed class TemplateReader
             return ReadInstance(e, templatePath, site, depth);
         }
         var node = new TemplateNode { Name = defaultName ?? "" };
+        if (underRect || e.TryGetProperty("rect", out _))
+        {
+            node.TransformType = typeof(RectTransform);
+        }
         bool named = defaultName is not null;
         foreach (var prop in e.EnumerateObject())
         {
@@ -95,7 +103,14 @@ internal sealed class TemplateReader
                 node.Tag = JsonRead.String(prop.Value, s);
                 return true;
             case "transform":
-                node.Pose = node.Pose.With(ReadPose(prop.Value, s));
+                node.Pose = IsRect(node)
+                    ? throw s.Fail($"a UI object is placed by \"rect\" ({RectKeys})")
+                    : node.Pose.With(ReadPose(prop.Value, s, rect: false));
+                return true;
+            case "rect":
+                node.Pose = IsRect(node)
+                    ? node.Pose.With(ReadPose(prop.Value, s, rect: true))
+                    : throw s.Fail("only a UI object has a \"rect\", and the template of this one gives it none");
                 return true;
             case "components":
                 ReadComponents(node, prop.Value, s, depth);
@@ -105,7 +120,7 @@ internal sealed class TemplateReader
                 int i = 0;
                 foreach (var child in prop.Value.EnumerateArray())
                 {
-                    node.Children.Add(ReadNode(child, s.Index(i++), depth + 1, null));
+                    node.Children.Add(ReadNode(child, s.Index(i++), depth + 1, null, IsRect(node)));
                 }
                 return true;
             default:
@@ -113,7 +128,9 @@ internal sealed class TemplateReader
         }
     }
 
-    private static NodePose ReadPose(JsonElement e, ContentSite site)
+    private static bool IsRect(TemplateNode node) => node.TransformType == typeof(RectTransform);
+
+    private static NodePose ReadPose(JsonElement e, ContentSite site, bool rect)
     {
         JsonRead.RequireObject(e, site);
         var pose = new NodePose();
@@ -122,7 +139,7 @@ internal sealed class TemplateReader
             var s = site.Child(prop.Name);
             switch (prop.Name)
             {
-                case "position":
+                case "position" when !rect:
                     pose.Position = JsonRead.Vector3(prop.Value, s);
                     break;
                 case "euler" or "rotation" when pose.Rotation is not null:
@@ -136,8 +153,23 @@ internal sealed class TemplateReader
                 case "scale":
                     pose.Scale = JsonRead.Vector3(prop.Value, s);
                     break;
+                case "anchorMin" when rect:
+                    pose.AnchorMin = JsonRead.Vector2(prop.Value, s);
+                    break;
+                case "anchorMax" when rect:
+                    pose.AnchorMax = JsonRead.Vector2(prop.Value, s);
+                    break;
+                case "pivot" when rect:
+                    pose.Pivot = JsonRead.Vector2(prop.Value, s);
+                    break;
+                case "anchoredPosition" when rect:
+                    pose.AnchoredPosition = JsonRead.Vector2(prop.Value, s);
+                    break;
+                case "sizeDelta" when rect:
+                    pose.SizeDelta = JsonRead.Vector2(prop.Value, s);
+                    break;
                 default:
-                    throw s.Fail($"unknown transform key '{prop.Name}'; expected position, euler, rotation or scale");
+                    throw s.Fail($"unknown {(rect ? "rect" : "transform")} key '{prop.Name}'; expected {(rect ? RectKeys : PoseKeys)}");
             }
         }
         return pose;

@@ -33,6 +33,10 @@ public sealed class ContentErrorTests : IDisposable
         { "{ 'name': 'Plain' }", "{ 'name': 'Bad', 'children': [ { 'template': 'Prefabs/Nested', 'ContentProbe': { 'count': 1 } } ] }", "content error: Bad.json at $.children[0].ContentProbe: the root of Prefabs/Nested has no ContentProbe to override" },
         { "{ 'name': 'Plain' }", "{ 'name': 'Bad', 'children': [ { 'template': 'Prefabs/Nested', 'colour': 1 } ] }", "content error: Bad.json at $.children[0].colour: unknown key 'colour'" },
         { "{ 'name': 'Loop', 'children': [ { 'template': 'Bad' } ] }", "{ 'name': 'Bad', 'children': [ { 'template': 'Prefabs/Nested' } ] }", "content error: Bad.json: refers back to itself through the templates or assets it uses (in Prefabs/Nested.json at $.children[0].template, in Bad.json at $.children[0].template)" },
+        { "", "{ 'name': 'Bad', 'rect': {}, 'children': [ { 'name': 'Panel', 'transform': { 'position': [1, 2, 3] } } ] }", "content error: Bad.json at $.children[0].transform: a UI object is placed by \"rect\"" },
+        { "", "{ 'name': 'Bad', 'rect': { 'position': [1, 2, 3] } }", "content error: Bad.json at $.rect.position: unknown rect key 'position'; expected anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta," },
+        { "{ 'name': 'Plain' }", "{ 'name': 'Bad', 'rect': {}, 'children': [ { 'template': 'Prefabs/Nested', 'rect': { 'pivot': [0, 0] } } ] }", "content error: Bad.json at $.children[0].rect: only a UI object has a \"rect\"" },
+        { "", "{ 'name': 'Bad', 'components': [ { 'type': 'ContentProbe', 'panel': '@' } ] }", "content error: Bad.json at $.components[0].panel: @: 'Bad' has no RectTransform" },
         { "", "{ 'name': 'Bad', 'components': [ { 'type': 'ContentProbe', 'style': 'Styles/Gone' } ] }", "content error: Styles/Gone.json: file not found (in Bad.json at $.components[0].style)" },
     };
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brambleton.Platform.Content;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Scene;
+using Brambleton.Platform.UI;
 
 namespace Brambleton.Platform.Tests.Content;
 
@@ -32,6 +33,7 @@ public sealed class ContentProbe : Behaviour
     public SceneObject? other;
     public ContentArm? arm;
     public List<Transform> targets = new();
+    public RectTransform? panel;
     public SceneTemplate? prefab;
     public ProbeStyle? style;
     public ProbeMaterial? material;

@@ -233,14 +233,9 @@ public class MTweenEase
     public static float easeInElastic(float s, float e, float t)
     {
         float c = e - s;
-        if (t == 0f)
+        if (AtEnd(s, c, t, out float end))
         {
-            return s;
-        }
-
-        if (t == 1f)
-        {
-            return s + c;
+            return end;
         }
 
         float u = t - 1f;
@@ -250,14 +245,9 @@ public class MTweenEase
     public static float easeOutElastic(float s, float e, float t)
     {
         float c = e - s;
-        if (t == 0f)
+        if (AtEnd(s, c, t, out float end))
         {
-            return s;
-        }
-
-        if (t == 1f)
-        {
-            return s + c;
+            return end;
         }
 
         return c + (c * MathF.Pow(2f, -10f * t) * MathF.Sin((t - Phase) * TwoPi / Period)) + s;
@@ -266,14 +256,9 @@ public class MTweenEase
     public static float easeInOutElastic(float s, float e, float t)
     {
         float c = e - s;
-        if (t == 0f)
+        if (AtEnd(s, c, t, out float end))
         {
-            return s;
-        }
-
-        if (2f * t == 2f)
-        {
-            return s + c;
+            return end;
         }
 
         float u = (2f * t) - 1f;
@@ -320,6 +305,13 @@ public class MTweenEase
         }
 
         return amplitude * MathF.Pow(2f, -10f * t) * MathF.Sin(t * TwoPi / Period);
+    }
+
+    // The Elastic family returns its ends exactly rather than through the wave.
+    private static bool AtEnd(float s, float c, float t, out float value)
+    {
+        value = t == 0f ? s : s + c;
+        return t == 0f || t == 1f;
     }
 
     private static float Bounce(float t)

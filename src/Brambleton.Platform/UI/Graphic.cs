@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleton.Platform.Animation.Tweens;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Scene;
 
@@ -11,7 +12,7 @@ namespace Brambleton.Platform.UI;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    private ColorFade? _fade;
+    private Tween? _fade;
 
     public Color Color { get; set; } = Color.White;
 
@@ -44,8 +45,7 @@ public abstract class Graphic : Behaviour
             RendererColor = to;
             return;
         }
-        _fade = new ColorFade(this, from, to, duration, ignoreTimeScale);
-        UiContext.Of(Engine).Tweens.Start(_fade);
+        _fade = this.TweenColor(() => RendererColor, c => RendererColor = c, to, duration).SetIgnoreTimeScale(ignoreTimeScale);
     }
 
     /// <summary>Fades the tint's alpha to <paramref name="alpha"/> over <paramref name="duration"/> seconds.</summary>
@@ -53,25 +53,4 @@ public abstract class Graphic : Behaviour
         CrossFadeColor(RendererColor.WithAlpha(alpha), duration, ignoreTimeScale, useAlpha: true, useRgb: false);
 
     protected internal override void OnAttached() => UiObjects.RectOf(SceneObject);
-
-    private sealed class ColorFade : UiTween
-    {
-        private readonly Graphic _graphic;
-        private readonly Color _from;
-        private readonly Color _to;
-
-        public ColorFade(Graphic graphic, Color from, Color to, float duration, bool ignoreTimeScale)
-            : base(duration, ignoreTimeScale)
-        {
-            _graphic = graphic;
-            _from = from;
-            _to = to;
-        }
-
-        internal override object Target => _graphic;
-
-        internal override bool TargetGone => _graphic.IsDestroyed;
-
-        protected override void Apply(float t) => _graphic.RendererColor = Color.Lerp(_from, _to, t);
-    }
 }

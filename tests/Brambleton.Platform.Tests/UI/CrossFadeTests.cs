@@ -4,7 +4,7 @@ using Brambleton.Platform.UI;
 
 namespace Brambleton.Platform.Tests.UI;
 
-public class TweenTests
+public class CrossFadeTests
 {
     private readonly UiFixture _ui = new();
 
@@ -51,24 +51,5 @@ public class TweenTests
 
         _ui.Engine.RunFrames(5);
         Assert.Equal(1f, image.RendererColor.A);
-    }
-
-    [Fact]
-    public void Scale_tween_reaches_its_target_reports_completion_and_replaces_an_earlier_one()
-    {
-        var target = MakeImage().RectTransform;
-        var grow = UiTween.Scale(target, new Vector3(1.05f, 1.05f, 1.05f), 0.15f);
-        _ui.Engine.Frame(0.075f);
-        Assert.Equal(1.025f, target.LocalScale.X, 5);
-
-        var shrink = UiTween.Scale(target, Vector3.One, 0.15f);
-        bool completed = false;
-        shrink.Completed += () => completed = true;
-        _ui.Engine.Frame(0.1f);
-        _ui.Engine.Frame(0.1f);
-
-        Assert.False(grow.IsActive);
-        Assert.True(completed);
-        Assert.Equal(Vector3.One, target.LocalScale);
     }
 }

@@ -18,6 +18,7 @@ public sealed class ResourceStore
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
+        AllowDuplicateProperties = false,
     };
 
     private static readonly string[] Extensions = [".json", ".png", ".wav"];

@@ -12,6 +12,7 @@ public sealed class ContentErrorTests : IDisposable
     {
         { "", "", "content error: Bad.json: file not found" },
         { "", "{ 'name': 'Bad' 'children': [] }", "content error: Bad.json at line 1: not valid JSON:" },
+        { "", "{ 'name': 'Bad', 'name': 'Twice' }", "content error: Bad.json: not valid JSON: Duplicate property 'name'" },
         { "", "[1, 2]", "content error: Bad.json at $: expected an object {...}, found an array of 2" },
         { "", "{ 'name': 'Bad', 'colour': 'red' }", "content error: Bad.json at $.colour: unknown key 'colour'; expected one of name, active," },
         { "", "{ 'name': 'Bad', 'layer': 'Lava' }", "content error: Bad.json at $.layer: unknown layer name \"Lava\"" },

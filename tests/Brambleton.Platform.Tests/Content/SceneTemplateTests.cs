@@ -155,7 +155,8 @@ public sealed class SceneTemplateTests : IDisposable
             { 'name': 'Pair', 'components': [ { 'type': 'ContentProbe', 'other': '@', 'arm': '@Body/Arm',
                 'targets': ['@Body', '@Body/Arm', '@'] } ],
               'children': [ { 'name': 'Body', 'children': [
-                  { 'name': 'Arm', 'components': [ { 'type': 'ContentArm' }, { 'type': 'ContentLongArm', 'length': 8 } ] } ] } ] }
+                  { 'name': 'Arm', 'components': [ { 'type': 'ContentArm' }, { 'type': 'ContentLongArm', 'length': 8 } ] },
+                  { 'name': 'Eye', 'components': [ { 'type': 'ContentProbe', 'target': '@Body/Arm' } ] } ] } ] }
             """);
         _content.Json("Yard", """
             { 'name': 'Yard', 'children': [
@@ -175,6 +176,8 @@ public sealed class SceneTemplateTests : IDisposable
         Assert.IsType<ContentArm>(pa.arm);
         Assert.Equal(new[] { a.Find("Body"), a.Find("Body/Arm"), a }, pa.targets);
         Assert.Equal(new[] { b.Find("Body"), b.Find("Body/Arm"), b }, pb.targets);
+        Assert.Same(a.Find("Body/Arm"), a.Find("Body/Eye")!.SceneObject.GetComponent<ContentProbe>()!.target);
+        Assert.Same(b.Find("Body/Arm"), b.Find("Body/Eye")!.SceneObject.GetComponent<ContentProbe>()!.target);
         Assert.Same(a.Find("Body"), pb.target);
         Assert.IsType<ContentLongArm>(pb.arm);
         Assert.Same(a.Find("Body/Arm")!.SceneObject, pb.arm!.SceneObject);

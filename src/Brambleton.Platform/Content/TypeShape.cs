@@ -63,14 +63,15 @@ internal sealed class TypeShape
         if (type.IsArray && type.GetArrayRank() == 1) { return (ValueKind.Array, type.GetElementType()); }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) { return (ValueKind.List, type.GetGenericArguments()[0]); }
         if (IsAsset(type)) { return (ValueKind.Asset, null); }
-        if (type == typeof(SceneObject) || typeof(Transform).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type) || type.IsInterface)
-        {
-            return (ValueKind.Reference, null);
-        }
         if (type.IsPrimitive || type.IsPointer || typeof(Delegate).IsAssignableFrom(type) || type == typeof(object)
             || type.IsGenericType || type.IsArray || type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true)
         {
             return (ValueKind.Unsupported, null);
+        }
+        // An interface can only mean a component that implements it.
+        if (type == typeof(SceneObject) || typeof(Transform).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type) || type.IsInterface)
+        {
+            return (ValueKind.Reference, null);
         }
         return (ValueKind.Record, null);
     }

@@ -1,0 +1,20 @@
+namespace Brambleton.App;
+
+/// <summary>What a host tells the game at start: where content, settings and the player's data live, and how to run.</summary>
+public sealed record BootOptions
+{
+    /// <summary>The content folder (…/content/Resources); null finds the repository's or the application's own.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>The folder of deployment.json and remote.json; null finds the repository's or the application's own.</summary>
+    public string? ConfigDir { get; init; }
+
+    /// <summary>The player's data folder; null uses the default under XDG_DATA_HOME.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Seed of the shared generator, so that a run repeats exactly.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>The level to load first instead of the stored next level.</summary>
+    public int? Level { get; init; }
+}

@@ -1,0 +1,17 @@
+namespace Brambleton.App;
+
+/// <summary>How a level was last won: its number and stars (-1: no result).</summary>
+public struct DBLevelData
+{
+    public int id;
+    public int star;
+
+    public DBLevelData(int id, int star)
+    {
+        this.id = id;
+        this.star = star;
+    }
+
+    /// <summary>The record of the level before this one.</summary>
+    public readonly DBLevelData last => LevelStyle.Inst?.GetLvData(id - 1) ?? new DBLevelData(id - 1, -1);
+}

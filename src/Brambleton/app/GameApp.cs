@@ -1,0 +1,83 @@
+using System.Collections;
+using Brambleton.Data;
+using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Scene;
+using Brambleton.Sdk;
+using Brambleton.UI;
+using highlight;
+
+namespace Brambleton.App;
+
+/// <summary>
+/// Start-up on the "Hall" template: application settings, the 3D and UI roots, the save store, the sound
+/// switches, then the SDKs and the remote A/B setting over the next frames, and finally the game.
+/// </summary>
+public sealed class GameApp : Behaviour
+{
+    public static GameApp? Inst { get; private set; }
+
+    public GameStart? GameStart { get; private set; }
+
+    protected override void OnCreated()
+    {
+        Inst = this;
+        var settings = Engine.Settings;
+        settings.TargetFrameRate = 60;
+        settings.FullScreen = true;
+        settings.RunInBackground = true;
+        settings.SleepTimeout = -1;
+    }
+
+    protected override void OnStarted()
+    {
+        TimerPool.Instance.Init();
+        InitGame();
+    }
+
+    protected override void OnFrame()
+    {
+        Observer.Update(Engine.Time.UnscaledDeltaTime);
+    }
+
+    private void InitGame()
+    {
+        var root3D = ResLoad.Inst.LoadGo("Root3D", true, null);
+        GameStart = root3D?.GetComponent<GameStart>()
+            ?? throw new InvalidOperationException("the Root3D template has no GameStart");
+        var uiRoot = ResLoad.Inst.LoadGo("UIRoot", true, null);
+        GameStart.ui = uiRoot?.GetComponent<UIRoot>()
+            ?? throw new InvalidOperationException("the UIRoot template has no UIRoot");
+        DBStyle.Inst.Init();
+        if (GameBoot.Options?.Level is int first && LevelStyle.Inst is { } levels)
+        {
+            // A host asked for a particular level (--level).
+            levels.nextLevelId = first;
+        }
+        PublicAudioPlayer.isPlayMusic = DBStyle.Inst.isMusic;
+        PublicAudioPlayer.isPlaySound = DBStyle.Inst.isSound;
+        StartRoutine(StartupRoutine());
+    }
+
+    private IEnumerator StartupRoutine()
+    {
+        yield return WaitEndOfFrame.Instance;
+        SDKManager.InitSdk();
+        yield return WaitEndOfFrame.Instance;
+        var sdk = SDKStyle.Instance;
+        if (sdk is null)
+        {
+            Log.Error("load error:SDKStyle");
+            OnConfigReady();
+            yield break;
+        }
+        sdk.Init(OnConfigReady);
+    }
+
+    private void OnConfigReady()
+    {
+        GameStart!.OnEnterGame();
+        InitLoading.InitOver();
+    }
+
+    internal static void Reset() => Inst = null;
+}

@@ -1,0 +1,70 @@
+using Brambleton.Platform.Config;
+using Brambleton.Platform.Content;
+using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Mathematics;
+using Brambleton.Platform.Runtime;
+using Brambleton.Platform.Sdk;
+using Brambleton.Platform.Storage;
+
+namespace Brambleton.App;
+
+/// <summary>
+/// The game's composition root, shared by every host: wires content, settings, the player's data folder and the
+/// SDK stand-ins into an engine, then opens the first scene (the loading screen that starts everything else).
+/// </summary>
+public static class GameBoot
+{
+    public const string FirstScene = "Scenes/Loading";
+
+    /// <summary>The options of the running game; null before <see cref="Start"/>.</summary>
+    public static BootOptions? Options { get; private set; }
+
+    public static void Start(Engine engine, BootOptions options)
+    {
+        Options = options;
+        Engine.Current = engine;
+        ContentTypes.Register(typeof(GameBoot).Assembly);
+        string contentRoot = options.ContentRoot ?? ResourceStore.FindContentRoot(AppContext.BaseDirectory)
+            ?? Path.Combine(AppContext.BaseDirectory, "content", "Resources");
+        engine.Resources.Root = contentRoot;
+        EngineRandom.Shared.Seed(options.Seed);
+
+        string configDir = options.ConfigDir ?? FindConfigDir(contentRoot);
+        engine.Deployment = DeploymentSettings.Load(Path.Combine(configDir, "deployment.json"), Log.Current);
+        var remote = new FileRemoteConfig(Path.Combine(configDir, "remote.json"), Log.Current);
+        engine.RemoteConfig = remote;
+        engine.AddSystem(new FrameCallback(remote.Update));
+
+        var first = engine.Resources.Load<SceneTemplate>(FirstScene);
+        if (first is null)
+        {
+            Log.Error("load error:" + FirstScene);
+            return;
+        }
+        engine.Scene.LoadScene(() => first.Instantiate());
+    }
+
+    /// <summary>Opens the player's data folder: the log file and the preference store live there.</summary>
+    public static DataFolder OpenDataFolder(Engine engine, string? dataDir)
+    {
+        var folder = DataFolder.Open(dataDir);
+        try
+        {
+            Log.Current = GameLog.CreateDefault(folder.Path);
+        }
+        catch (IOException ex)
+        {
+            // Another copy of the game holds the log file: keep logging to the console only.
+            Log.Warning("log file unavailable: " + ex.Message);
+        }
+        engine.Prefs = PreferenceStore.OpenIn(folder, Log.Current);
+        return folder;
+    }
+
+    private static string FindConfigDir(string contentRoot)
+    {
+        // content/Resources sits beside config/ in the repository and in the published folder.
+        var beside = Path.GetFullPath(Path.Combine(contentRoot, "..", "..", "config"));
+        return Directory.Exists(beside) ? beside : Path.Combine(AppContext.BaseDirectory, "config");
+    }
+}

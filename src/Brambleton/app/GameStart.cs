@@ -1,0 +1,190 @@
+using Brambleton.Actors;
+using Brambleton.Data;
+using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Mathematics;
+using Brambleton.Platform.Scene;
+using Brambleton.UI;
+using highlight;
+
+namespace Brambleton.App;
+
+/// <summary>
+/// The game driver on "Root3D": owns the play state and the one loaded level, steps the level each fixed
+/// step while fighting, and moves the camera target after the crowd.
+/// </summary>
+public sealed class GameStart : Behaviour
+{
+    public static GameStart? Inst { get; private set; }
+
+    public UIRoot? ui;
+
+    public LevelMgr? mgr;
+
+    public eGameState state = eGameState.MoveCvm;
+
+    public readonly Observer play_obs = new();
+
+    /// <summary>Shown on entering the game, hidden while a level (re)loads.</summary>
+    public SceneObject? sceneNode;
+
+    /// <summary>Placed on the actors' centre every fixed step.</summary>
+    public Transform? anchor;
+
+    public float downTimeAll;
+
+    public float dt = 10f;
+
+    public float du = 100f;
+
+    public CameraControll? CameraCtr => mgr?.ani?.ctr;
+
+    public bool isFighting => state == eGameState.Fighting;
+
+    protected override void OnCreated()
+    {
+        Inst = this;
+        SceneObject.KeepAcrossLoads(SceneObject);
+    }
+
+    public void OnEnterGame()
+    {
+        ui?.OnEnterGame();
+        sceneNode?.SetActive(true);
+        PrePlay();
+    }
+
+    /// <summary>(Re)loads the level to be played next and starts its intro.</summary>
+    public void PrePlay()
+    {
+        if (mgr is not null)
+        {
+            // Gone before the next template is instantiated, so the two never meet.
+            if (!mgr.IsDestroyed)
+            {
+                SceneObject.DestroyImmediate(mgr.SceneObject);
+            }
+            mgr = null;
+        }
+        state = eGameState.MoveCvm;
+        sceneNode?.SetActive(false);
+        LoadNextLevel();
+        if (mgr is null)
+        {
+            return;
+        }
+        mgr.PrePlay();
+        downTimeAll = 0f;
+        play_obs.Change();
+        mgr.ani?.Play(0f);
+    }
+
+    public void QuitFight() => PrePlay();
+
+    /// <summary>The intro camera reached the end of its path.</summary>
+    public void onPathCompleted()
+    {
+        state = eGameState.PreFight;
+        play_obs.Change();
+        mgr?.guide?.Play();
+        RunPlay();
+    }
+
+    public void RunPlay()
+    {
+        state = eGameState.Fighting;
+        mgr?.Play();
+        ui?.OnPlay();
+        play_obs.Change();
+    }
+
+    public void GameOver(bool win, int stars)
+    {
+        if (state != eGameState.Fighting)
+        {
+            return;
+        }
+        Log.Info("GameOver:" + (win ? "True" : "False"));
+        state = eGameState.GameOver;
+        ui?.GameOver(win);
+        if (win)
+        {
+            CameraCtr?.SetFollowOff(3f);
+            DBStyle.Inst.Win(stars);
+        }
+    }
+
+    public void UseGoods(GoodsData goods, object? icon)
+    {
+        _ = icon;
+        mgr?.UseGoods(goods);
+    }
+
+    public void Pause()
+    {
+        Enabled = false;
+        if (mgr is not null)
+        {
+            mgr.Enabled = false;
+        }
+    }
+
+    public void Resume()
+    {
+        Enabled = true;
+        if (mgr is not null)
+        {
+            mgr.Enabled = true;
+        }
+    }
+
+    protected override void OnFixedStep()
+    {
+        float step = Engine.Time.FixedDeltaTime;
+        if (state == eGameState.Fighting && mgr is not null)
+        {
+            if (mgr.isMoveDown)
+            {
+                downTimeAll += step;
+            }
+            mgr.UpdateLogic(step);
+        }
+        if (state != eGameState.MoveCvm && mgr is not null)
+        {
+            FollowCrowd(step);
+        }
+    }
+
+    private void FollowCrowd(float step)
+    {
+        var target = CameraCtr?.target;
+        if (target is null || mgr is null)
+        {
+            return;
+        }
+        var current = new CenterData(target.Position, target.Rotation);
+        var center = mgr.GetActorsCenter(current);
+        if (anchor is not null)
+        {
+            anchor.Position = center.pos;
+            anchor.Rotation = center.q;
+        }
+        if (System.Numerics.Vector3.Distance(target.Position, center.pos) > 0f)
+        {
+            target.Position = Rotations.MoveTowards(target.Position, center.pos, dt * step);
+            target.Rotation = Rotations.RotateTowards(target.Rotation, center.q, du * step);
+        }
+    }
+
+    private void LoadNextLevel()
+    {
+        var levels = LevelStyle.Inst;
+        if (levels is null)
+        {
+            Log.Error("load error:LevelStyle");
+            return;
+        }
+        mgr = levels.LoadLevel(levels.nextLevelId);
+    }
+
+    internal static void Reset() => Inst = null;
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Brambleton.Platform.Mathematics;
+using Brambleton.Platform.Scene;
+
+namespace Brambleton.App;
+
+/// <summary>
+/// Jitters its object for a short time; actors shake the camera when they are killed. It works in local space
+/// so that a camera carried by a moving rig returns to its place on the rig, not to where the rig once stood.
+/// </summary>
+public sealed class ShakeCamera : Behaviour
+{
+    public float shakeLevel = 3f;
+
+    public float amplitude = 0.1f;
+
+    public bool isShaking;
+
+    public float duration;
+
+    public float elapsed;
+
+    public Vector3 startPos;
+
+    /// <summary>The third value is accepted for callers' sake and has no effect.</summary>
+    public void Play(float duration, float level, float ignored)
+    {
+        _ = ignored;
+        Enabled = true;
+        isShaking = true;
+        this.duration = duration;
+        shakeLevel = level;
+        amplitude = 0.1f;
+        elapsed = 0f;
+        startPos = Transform.LocalPosition;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!isShaking || duration <= 0f)
+        {
+            return;
+        }
+        elapsed += Engine.Time.DeltaTime;
+        if (duration <= elapsed)
+        {
+            Enabled = false;
+            return;
+        }
+        var rng = EngineRandom.Shared;
+        float k = amplitude * shakeLevel;
+        Transform.LocalPosition = startPos + new Vector3(
+            k * (2f * rng.Value - 1f),
+            k * (2f * rng.Value - 1f),
+            k * (2f * rng.Value - 1f));
+    }
+
+    protected override void OnDisabled()
+    {
+        if (isShaking)
+        {
+            Transform.LocalPosition = startPos;
+        }
+        isShaking = false;
+    }
+}

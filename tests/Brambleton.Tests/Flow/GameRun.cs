@@ -1,0 +1,57 @@
+using Brambleton.App;
+using Brambleton.Platform.Runtime;
+using Brambleton.Tests.Framework;
+
+namespace Brambleton.Tests.Flow;
+
+/// <summary>The whole game started headless on the repository's content, as the hosts start it.</summary>
+internal sealed class GameRun : IDisposable
+{
+    public GameRun(int? level = null, int seed = 1)
+    {
+        ResetAppStatics();
+        Test = new TestEngine();
+        GameBoot.Start(Engine, new BootOptions { ContentRoot = TestEngine.RepositoryContent, Seed = seed, Level = level });
+    }
+
+    public TestEngine Test { get; }
+
+    public Engine Engine => Test.Engine;
+
+    public IReadOnlyList<string> Log => Test.Captured.Messages;
+
+    /// <summary>Runs frames of 1/60 s until <paramref name="done"/> holds; false if it never did within the limit.</summary>
+    public bool RunUntil(Func<bool> done, float maxSeconds = 30f)
+    {
+        int frames = (int)(maxSeconds * 60);
+        for (int i = 0; i < frames; i++)
+        {
+            if (done())
+            {
+                return true;
+            }
+            Engine.Frame(1f / 60f);
+        }
+        return done();
+    }
+
+    /// <summary>Like <see cref="RunUntil"/>, but a failure shows the log.</summary>
+    public void RunUntilOrFail(Func<bool> done, float maxSeconds = 30f)
+    {
+        Assert.True(RunUntil(done, maxSeconds), "never happened; log:\n" + string.Join("\n", Log));
+    }
+
+    public void Dispose()
+    {
+        Test.Dispose();
+        ResetAppStatics();
+    }
+
+    private static void ResetAppStatics()
+    {
+        InitLoading.Reset();
+        GameApp.Reset();
+        GameStart.Reset();
+        LevelMgr.DeltaTimeScale = 1f;
+    }
+}

@@ -1,0 +1,63 @@
+using Brambleton.App;
+
+namespace Brambleton.Tests.Flow;
+
+public class StartupTests
+{
+    [Fact]
+    public void Start_up_logs_its_steps_in_order_and_reaches_play_through_the_intro()
+    {
+        using var run = new GameRun();
+        run.RunUntilOrFail(() => GameStart.Inst?.state == eGameState.Fighting);
+
+        var log = run.Log;
+        int Index(string prefix) => log.ToList().FindIndex(l => l.StartsWith(prefix, StringComparison.Ordinal));
+        var order = new[] { "【InitLoading Awake】", "【Load Hall】", "SDKStyle Init OK:", "ABTest WaitForRemoteConfig Time Out", "【Load initComplete】:" }
+            .Select(Index).ToArray();
+        Assert.All(order, i => Assert.True(i >= 0, string.Join("\n", log)));
+        Assert.Equal(order.OrderBy(i => i), order);
+        Assert.Single(log, l => l == "【Load Hall】");
+        Assert.False(InitLoading.Inst!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Observers_see_the_load_then_prefight_and_fighting_and_no_gameover_notice()
+    {
+        using var run = new GameRun();
+        var seen = new List<eGameState>();
+        run.RunUntilOrFail(() => GameStart.Inst is not null);
+        GameStart.Inst!.play_obs.AddObserver(() => seen.Add(GameStart.Inst.state), false);
+        run.RunUntilOrFail(() => GameStart.Inst.state == eGameState.Fighting);
+        Assert.Equal(new[] { eGameState.MoveCvm, eGameState.PreFight, eGameState.Fighting }, seen);
+
+        GameStart.Inst.GameOver(false, 0);
+        Assert.Equal(eGameState.GameOver, GameStart.Inst.state);
+        Assert.Equal(3, seen.Count);
+        Assert.Contains("GameOver:False", run.Log);
+    }
+
+    [Fact]
+    public void A_gameover_outside_play_is_ignored_without_a_log_line()
+    {
+        using var run = new GameRun();
+        run.RunUntilOrFail(() => GameStart.Inst?.mgr is not null);
+        Assert.Equal(eGameState.MoveCvm, GameStart.Inst!.state);
+        GameStart.Inst.GameOver(true, 3);
+        Assert.Equal(eGameState.MoveCvm, GameStart.Inst.state);
+        Assert.DoesNotContain(run.Log, l => l.StartsWith("GameOver:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void PrePlay_during_play_replaces_the_level_before_the_new_one_is_built()
+    {
+        using var run = new GameRun();
+        run.RunUntilOrFail(() => GameStart.Inst?.state == eGameState.Fighting);
+        var old = GameStart.Inst!.mgr!;
+        GameStart.Inst.PrePlay();
+        Assert.True(old.IsDestroyed);
+        Assert.NotSame(old, GameStart.Inst.mgr);
+        Assert.Equal(eGameState.MoveCvm, GameStart.Inst.state);
+        Assert.Single(run.Engine.Scene.Roots, r => r.Name.StartsWith("Levels/Level_", StringComparison.Ordinal));
+        Assert.Equal(0f, GameStart.Inst.downTimeAll);
+    }
+}

@@ -1,33 +1,73 @@
+using System.Runtime.CompilerServices;
+using Brambleton.Data;
+using Brambleton.Platform.Config;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
+using Brambleton.Platform.Storage;
 
 namespace Brambleton.Tests.Framework;
 
 /// <summary>
-/// A fresh engine made current for one test, with the game's statics reset and the log captured.
-/// Dispose restores the log and resets the statics again.
+/// A fresh engine made current for one test: the game's statics reset, the log captured, the repository's
+/// content (or another folder's), test key texts for the save store and an in-memory preference store.
+/// Dispose restores the log, resets the statics and deletes the temporary folder if one was made.
 /// </summary>
 internal sealed class TestEngine : IDisposable
 {
-    private readonly GameLog _previousLog;
+    public const string TestKey = "0123456789abcdefghijklmnopqrstuv";
+    public const string TestIv = "AAECAwQFBgcICQoLDA0ODxAR";
 
-    public TestEngine()
+    private readonly GameLog _previousLog;
+    private string? _tempFolder;
+
+    public TestEngine(string? contentRoot = null)
     {
         GameStatics.Reset();
-        Engine = new Engine();
-        Engine.Current = Engine;
         _previousLog = Log.Current;
         Log.Current = new GameLog(Captured);
+        ContentTypes.Register(typeof(DBStyle).Assembly);
+        Engine = new Engine();
+        Engine.Current = Engine;
+        Engine.Resources.Root = contentRoot ?? RepositoryContent;
+        Engine.Deployment = new DeploymentSettings { SaveStore = new SaveStoreSettings { sKEY = TestKey, sIV = TestIv } };
     }
+
+    public static string RepositoryRoot { get; } = FindRoot();
+
+    public static string RepositoryContent => Path.Combine(RepositoryRoot, "content", "Resources");
 
     public Engine Engine { get; }
 
     public LogCapture Captured { get; } = new();
 
+    /// <summary>A folder of its own for this test, deleted on dispose.</summary>
+    public string TempFolder => _tempFolder ??= Directory.CreateTempSubdirectory("brambleton-test-").FullName;
+
+    /// <summary>Opens (again) the SQLite preference store in <see cref="TempFolder"/>, as a new run would.</summary>
+    public PreferenceStore OpenStore()
+    {
+        Engine.Prefs.Dispose();
+        Engine.Prefs = PreferenceStore.Open(Path.Combine(TempFolder, PreferenceStore.FileName));
+        return Engine.Prefs;
+    }
+
+    /// <summary>What a restart does to the game's state: statics reset, loaded content forgotten, the store file reopened.</summary>
+    public void NewRun()
+    {
+        GameStatics.Reset();
+        Engine.Resources.Clear();
+        OpenStore();
+    }
+
+    /// <summary>Lines logged at <paramref name="level"/>, oldest first.</summary>
+    public IReadOnlyList<string> Lines(LogLevel level) =>
+        Captured.Entries.Where(e => e.Level == level).Select(e => e.Message).ToList();
+
     /// <summary>Runs headless frames of exactly 1/60 s.</summary>
     public void Frames(int count) => Engine.RunFrames(count);
 
-    /// <summary>Runs frames of 1/60 s until at least <paramref name="seconds"/> of game time have passed.</summary>
+    /// <summary>Runs frames of 1/60 s until at least <paramref name="seconds"/> more of game time have passed.</summary>
     public void Seconds(double seconds)
     {
         double until = Engine.Time.Time + seconds - 1e-9;
@@ -39,7 +79,15 @@ internal sealed class TestEngine : IDisposable
 
     public void Dispose()
     {
+        Engine.Prefs.Dispose();
         Log.Current = _previousLog;
         GameStatics.Reset();
+        if (_tempFolder is not null)
+        {
+            Directory.Delete(_tempFolder, recursive: true);
+        }
     }
+
+    private static string FindRoot([CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", ".."));
 }

@@ -1,0 +1,146 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Brambleton.Platform.Config;
+using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Runtime;
+using Brambleton.Platform.Storage;
+
+namespace Brambleton.Data;
+
+/// <summary>
+/// The player's stored record: compact JSON of these fields in this order, enciphered (<see cref="SaveCipher"/>)
+/// and kept as Base64 text under <see cref="Key"/>. The key texts come from the deployment settings.
+/// </summary>
+public sealed class DBData
+{
+    public const string Key = "_DBData_";
+
+    /// <summary>A stored value that cannot be read is kept under this prefix plus a number before anything overwrites it.</summary>
+    public const string CorruptKeyPrefix = Key + "_corrupt_";
+
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    public int GoldNum;
+
+    /// <summary>True until the starting inventory has been granted.</summary>
+    public bool isNovice = true;
+
+    public long lastDailyAward;
+
+    public int curOnLineIndex;
+
+    public bool isSound = true;
+
+    public bool isMusic = true;
+
+    public bool vibrate = true;
+
+    public bool firstEnterLevel = true;
+
+    public int totalStar;
+
+    /// <summary>Owned goods, one entry per catalogue item with a positive count.</summary>
+    public List<DBShopData> items = new();
+
+    public int curShopId;
+
+    /// <summary>The cipher key text: 32 ASCII characters.</summary>
+    public static string sKEY => Settings.sKEY;
+
+    /// <summary>The vector text: 24 Base64 characters without padding.</summary>
+    public static string sIV => Settings.sIV;
+
+    private static SaveStoreSettings Settings => Engine.Current.Deployment.SaveStore;
+
+    /// <summary>
+    /// The stored record, or a fresh one when there is none or it cannot be read. An unreadable stored value is
+    /// first kept under <see cref="CorruptKeyPrefix"/> plus a number, so the save that follows loses nothing.
+    /// The fresh record is not saved here.
+    /// </summary>
+    public static DBData Creat()
+    {
+        var prefs = Engine.Current.Prefs;
+        string stored = prefs.GetString(Key, "");
+        string text = Decrypt(stored);
+        Log.Info("[info]:" + text);
+        if (text.Length == 0)
+        {
+            if (stored.Length > 0)
+            {
+                KeepUnreadable(prefs, stored);
+            }
+            return new DBData();
+        }
+        try
+        {
+            var record = JsonSerializer.Deserialize<DBData>(text, Json)
+                ?? throw new JsonException("the record is null");
+            record.items = record.items?.FindAll(entry => entry is not null) ?? new();
+            return record;
+        }
+        catch (JsonException e)
+        {
+            Log.Error("no _VarnokData_" + e.Message);
+            KeepUnreadable(prefs, stored);
+            return new DBData();
+        }
+    }
+
+    /// <summary>Writes the whole record; when it cannot be enciphered the stored value stays as it was.</summary>
+    public void Save()
+    {
+        string cipher = Encrypt(ToJson());
+        if (cipher.Length > 0)
+        {
+            Engine.Current.Prefs.SetString(Key, cipher);
+        }
+    }
+
+    /// <summary>The compact JSON form that <see cref="Save"/> enciphers.</summary>
+    public string ToJson() => JsonSerializer.Serialize(this, Json);
+
+    public static string Encrypt(string text)
+    {
+        try
+        {
+            return SaveCipher.Encrypt(text, sKEY, sIV);
+        }
+        catch (Exception e) when (e is CryptographicException or FormatException or ArgumentException)
+        {
+            Log.Error("Encrypt error:" + e.Message);
+            return "";
+        }
+    }
+
+    public static string Decrypt(string text)
+    {
+        try
+        {
+            return SaveCipher.Decrypt(text, sKEY, sIV);
+        }
+        catch (Exception e) when (e is CryptographicException or FormatException or ArgumentException)
+        {
+            Log.Error("Decrypt error:" + e.Message);
+            return "";
+        }
+    }
+
+    private static void KeepUnreadable(PreferenceStore prefs, string stored)
+    {
+        for (int n = 1; ; n++)
+        {
+            string key = CorruptKeyPrefix + n;
+            if (!prefs.HasKey(key))
+            {
+                prefs.SetString(key, stored);
+                Log.Error($"The saved profile could not be read; it was kept under \"{key}\" and a new profile was started.");
+                return;
+            }
+            if (prefs.GetString(key) == stored)
+            {
+                Log.Error($"The saved profile still cannot be read; it is kept under \"{key}\" and a new profile was started.");
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,200 @@
+using Brambleton.Actors;
+using Brambleton.App;
+using Brambleton.Data;
+using Brambleton.Platform.Diagnostics;
+using Brambleton.Sdk;
+using Brambleton.Tests.Framework;
+
+namespace Brambleton.Tests.Data;
+
+public sealed class ProfileTests : IDisposable
+{
+    private readonly TestEngine _game = new();
+    private readonly List<(string Name, Dictionary<string, string> Params)> _events = new();
+    private readonly List<int> _effects = new();
+    private int _notices;
+
+    public ProfileTests()
+    {
+        SDKEventManager.customEvent.AddObserver((name, p) => _events.Add((name, new Dictionary<string, string>(p))));
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private DBStyle Started()
+    {
+        var profile = DBStyle.Inst;
+        profile.Init();
+        profile.playGoldEff = _effects.Add;
+        profile.obs.AddObserver(() => _notices++);
+        return profile;
+    }
+
+    [Fact]
+    public void A_first_start_has_no_gold_every_switch_on_and_the_starting_goods()
+    {
+        var profile = Started();
+        var shop = ShopDataStyle.Inst!;
+
+        Assert.Equal(0, profile.Gold);
+        Assert.True(profile.isSound && profile.isMusic && profile.Vibrate && profile.FirstEnterLevel);
+        Assert.False(profile.data.isNovice);
+        Assert.Equal(shop.initItems.Select(e => (e.id, e.num)), profile.data.items.Select(e => (e.id, e.num)));
+        Assert.All(shop.initItems, e => Assert.Equal(e.num, shop.dic[e.id].num));
+        Assert.False(_game.Engine.Prefs.HasKey(DBData.Key));
+    }
+
+    [Fact]
+    public void The_goods_bar_is_numbered_in_order_and_each_goods_finds_its_shop_item()
+    {
+        var profile = Started();
+
+        Assert.Equal(4, profile.goods.Count);
+        for (int i = 0; i < profile.goods.Count; i++)
+        {
+            var goods = profile.goods[i];
+            Assert.Equal(i, goods.id);
+            Assert.NotNull(goods.data);
+            Assert.Equal(goods.buff, goods.data!.eBuff);
+            Assert.Same(goods, profile.GetGoods(goods.buff));
+        }
+        Assert.Null(profile.GetGoods(eActorBuff.None));
+        Assert.DoesNotContain(_game.Lines(LogLevel.Error), e => e.Contains("goods", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_switch_write_is_stored_at_once_and_the_sound_switches_follow_the_audio_front()
+    {
+        var profile = Started();
+
+        profile.isSound = false;
+        Assert.False(PublicAudioPlayer.isPlaySound);
+        profile.isMusic = false;
+        Assert.False(PublicAudioPlayer.isPlayMusic);
+        profile.Vibrate = false;
+        profile.FirstEnterLevel = false;
+
+        var stored = DBData.Creat();
+        Assert.False(stored.isSound || stored.isMusic || stored.vibrate || stored.firstEnterLevel);
+
+        profile.isMusic = true;
+        Assert.True(PublicAudioPlayer.isPlayMusic);
+        Assert.True(DBData.Creat().isMusic);
+    }
+
+    [Theory]
+    [InlineData(0, "gm", true, "cost_coins", "destination=gm usecoin=0", false)]
+    [InlineData(-50, "buy_item", true, "cost_coins", "destination=buy_item usecoin=50", false)]
+    [InlineData(100, "win", true, "product_coins", "source=win gaincoin=100", true)]
+    [InlineData(300, "win_reward", false, "product_coins", "source=win_reward gaincoin=300", false)]
+    public void AddGold_reports_the_change_and_plays_the_effect_only_for_a_shown_gain(
+        int amount, string reason, bool showEffect, string eventName, string tail, bool effect)
+    {
+        var profile = Started();
+        profile.data.GoldNum = 200;
+
+        profile.AddGold(amount, reason, showEffect);
+
+        Assert.Equal(200 + amount, profile.Gold);
+        Assert.Equal(1, _notices);
+        var (name, p) = Assert.Single(_events);
+        Assert.Equal(eventName, name);
+        Assert.Equal($"initialcoin=200 finalcoin={200 + amount} {tail}", string.Join(" ", p.Select(kv => $"{kv.Key}={kv.Value}")));
+        Assert.Equal(effect ? new[] { amount } : Array.Empty<int>(), _effects);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(null)]
+    public void AddGold_without_a_reason_changes_notifies_and_shows_but_reports_nothing(string? reason)
+    {
+        var profile = Started();
+
+        profile.AddGold(25, reason, showEffect: true);
+
+        Assert.Equal(25, profile.Gold);
+        Assert.Equal(1, _notices);
+        Assert.Equal([25], _effects);
+        Assert.Empty(_events);
+    }
+
+    [Fact]
+    public void AddGold_does_not_save()
+    {
+        var profile = Started();
+        profile.Save();
+
+        profile.AddGold(10, "dailygift", false);
+
+        Assert.Equal(0, DBData.Creat().GoldNum);
+    }
+
+    [Fact]
+    public void SaveShop_keeps_only_positive_counts_in_catalogue_order_and_saves()
+    {
+        var profile = Started();
+        var shop = ShopDataStyle.Inst!;
+        shop.items[1].num = 0;
+        shop.items[3].num = -2;
+        shop.items[0].num = 9;
+
+        profile.SaveShop();
+
+        var stored = DBData.Creat().items.Select(e => (e.id, e.num)).ToList();
+        Assert.Equal([(shop.items[0].id, 9), (shop.items[2].id, shop.items[2].num)], stored);
+    }
+
+    [Fact]
+    public void A_second_start_after_a_save_does_not_grant_the_starting_goods_again()
+    {
+        _game.OpenStore();
+        var profile = Started();
+        var shop = ShopDataStyle.Inst!;
+        shop.items[0].Use();
+        profile.SaveShop();
+        int left = shop.items[0].num;
+
+        _game.NewRun();
+        Started();
+
+        Assert.Equal(left, ShopDataStyle.Inst!.items[0].num);
+        Assert.False(DBStyle.Inst.data.isNovice);
+    }
+
+    [Fact]
+    public void A_won_level_goes_to_the_level_catalogue_and_the_record_is_saved()
+    {
+        var profile = Started();
+        Assert.Equal(0, profile.index);
+        Assert.Equal("Level:1", profile.showLevel);
+
+        profile.Win(3);
+
+        Assert.Equal(1, LevelStyle.Inst!.curIndex);
+        Assert.Equal("Level:2", profile.showLevel);
+        Assert.True(_game.Engine.Prefs.HasKey(DBData.Key));
+    }
+
+    [Fact]
+    public void Without_the_profile_asset_a_built_in_profile_stands_in_and_still_saves()
+    {
+        using var game = new TestEngine(contentRoot: Path.Combine(_game.TempFolder, "empty"));
+
+        var profile = DBStyle.Inst;
+        profile.Init();
+        profile.AddGold(5, "gm", false);
+        profile.Save();
+
+        Assert.Same(profile, DBStyle.Inst);
+        Assert.Equal((10f, 360f), (profile.def_force, profile.def_rotate));
+        Assert.Empty(profile.goods);
+        Assert.Contains(game.Lines(LogLevel.Error), e => e.StartsWith("load error:DBStyle", StringComparison.Ordinal));
+        Assert.Equal(5, DBData.Creat().GoldNum);
+    }
+
+    [Fact]
+    public void The_record_is_not_there_before_Init()
+    {
+        Assert.Throws<InvalidOperationException>(() => DBStyle.Inst.Gold);
+    }
+}

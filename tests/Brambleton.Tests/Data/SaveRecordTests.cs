@@ -1,0 +1,196 @@
+using Brambleton.Data;
+using Brambleton.Platform.Config;
+using Brambleton.Platform.Diagnostics;
+using Brambleton.Tests.Framework;
+
+namespace Brambleton.Tests.Data;
+
+public sealed class SaveRecordTests : IDisposable
+{
+    private const string FreshJson =
+        "{\"GoldNum\":0,\"isNovice\":true,\"lastDailyAward\":0,\"curOnLineIndex\":0,\"isSound\":true,\"isMusic\":true," +
+        "\"vibrate\":true,\"firstEnterLevel\":true,\"totalStar\":0,\"items\":[],\"curShopId\":0}";
+
+    private readonly TestEngine _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private string Stored => _game.Engine.Prefs.GetString(DBData.Key, "");
+
+    private void Store(string text) => _game.Engine.Prefs.SetString(DBData.Key, text);
+
+    [Fact]
+    public void A_first_start_gets_a_fresh_record_and_logs_only_the_info_line()
+    {
+        var record = DBData.Creat();
+
+        Assert.Equal(FreshJson, record.ToJson());
+        Assert.Equal(["[info]:"], _game.Captured.Messages);
+        Assert.False(_game.Engine.Prefs.HasKey(DBData.Key));
+    }
+
+    [Fact]
+    public void A_saved_record_reads_back_the_same_from_the_store_file_in_a_new_run()
+    {
+        _game.OpenStore();
+        var record = new DBData { GoldNum = 1234, isNovice = false, lastDailyAward = 1_700_000_000_123, isMusic = false, totalStar = 9 };
+        record.items.Add(new DBShopData(2, 5));
+        record.items.Add(new DBShopData(0, 1));
+        record.Save();
+
+        _game.OpenStore();
+        var back = DBData.Creat();
+
+        Assert.Equal(record.ToJson(), back.ToJson());
+        Assert.Equal("[info]:" + record.ToJson(), _game.Captured.Messages.Last());
+    }
+
+    [Fact]
+    public void The_stored_text_is_base64_of_the_enciphered_json_and_not_the_json()
+    {
+        new DBData { GoldNum = 7 }.Save();
+
+        var bytes = Convert.FromBase64String(Stored);
+        Assert.Equal(0, bytes.Length % 16);
+        Assert.DoesNotContain("GoldNum", Stored);
+        Assert.Equal(new DBData { GoldNum = 7 }.ToJson(), DBData.Decrypt(Stored));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 16)]
+    [InlineData(16, 16)]
+    [InlineData(32, 32)]
+    [InlineData(33, 48)]
+    public void Zero_padding_adds_no_block_to_a_whole_number_of_blocks(int plainBytes, int cipherBytes)
+    {
+        string text = new('x', plainBytes);
+
+        string cipher = DBData.Encrypt(text);
+
+        Assert.Equal(cipherBytes, Convert.FromBase64String(cipher).Length);
+        Assert.Equal(text, DBData.Decrypt(cipher));
+    }
+
+    [Fact]
+    public void Text_in_several_scripts_survives_the_cipher()
+    {
+        const string text = "{\"name\":\"金币 Straße ☃\"}";
+
+        Assert.Equal(text, DBData.Decrypt(DBData.Encrypt(text)));
+    }
+
+    [Fact]
+    public void Missing_members_keep_their_fresh_values_and_unknown_members_are_ignored()
+    {
+        Store(DBData.Encrypt("{\"GoldNum\":55,\"shinyNewThing\":[1,2],\"items\":[{\"id\":3,\"num\":4}]}"));
+
+        var record = DBData.Creat();
+
+        Assert.Equal(55, record.GoldNum);
+        Assert.True(record.isNovice);
+        Assert.True(record.vibrate);
+        Assert.Equal((3, 4), (record.items.Single().id, record.items.Single().num));
+        Assert.Empty(_game.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_null_item_list_becomes_empty()
+    {
+        Store(DBData.Encrypt("{\"GoldNum\":1,\"items\":null}"));
+
+        Assert.Empty(DBData.Creat().items);
+    }
+
+    [Fact]
+    public void A_value_that_is_not_base64_gives_a_fresh_record_and_is_kept_under_a_backup_key()
+    {
+        Store("this is not base64!");
+
+        var record = DBData.Creat();
+
+        Assert.Equal(FreshJson, record.ToJson());
+        var errors = _game.Lines(LogLevel.Error);
+        Assert.StartsWith("Decrypt error:", errors[0]);
+        Assert.DoesNotContain(errors, e => e.StartsWith("no _VarnokData_", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("\"_DBData__corrupt_1\"", StringComparison.Ordinal));
+        Assert.Equal("this is not base64!", _game.Engine.Prefs.GetString("_DBData__corrupt_1"));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{\"GoldNum\":\"lots\"}")]
+    [InlineData("[1,2,3]")]
+    [InlineData("null")]
+    public void Deciphered_text_that_is_not_a_record_gives_a_fresh_record_and_is_kept(string plain)
+    {
+        string stored = DBData.Encrypt(plain);
+        Store(stored);
+
+        var record = DBData.Creat();
+
+        Assert.Equal(FreshJson, record.ToJson());
+        Assert.Contains(_game.Lines(LogLevel.Error), e => e.StartsWith("no _VarnokData_", StringComparison.Ordinal));
+        Assert.Equal(stored, _game.Engine.Prefs.GetString("_DBData__corrupt_1"));
+    }
+
+    [Fact]
+    public void A_record_written_with_other_key_texts_cannot_be_read_and_is_kept_for_whoever_has_them()
+    {
+        new DBData { GoldNum = 900 }.Save();
+        string written = Stored;
+        _game.Engine.Deployment = new DeploymentSettings
+        {
+            SaveStore = new SaveStoreSettings { sKEY = "vutsrqponmlkjihgfedcba9876543210", sIV = TestEngine.TestIv },
+        };
+
+        var record = DBData.Creat();
+        record.Save();
+
+        Assert.Equal(0, record.GoldNum);
+        Assert.Equal(written, _game.Engine.Prefs.GetString("_DBData__corrupt_1"));
+        Assert.NotEqual(written, Stored);
+    }
+
+    [Fact]
+    public void The_same_unreadable_value_is_kept_once_and_a_new_one_gets_the_next_key()
+    {
+        _game.OpenStore();
+        Store("%%%first%%%");
+        DBData.Creat();
+        _game.OpenStore();
+        DBData.Creat();
+
+        Store("%%%second%%%");
+        DBData.Creat();
+
+        Assert.Equal("%%%first%%%", _game.Engine.Prefs.GetString("_DBData__corrupt_1"));
+        Assert.Equal("%%%second%%%", _game.Engine.Prefs.GetString("_DBData__corrupt_2"));
+        Assert.False(_game.Engine.Prefs.HasKey("_DBData__corrupt_3"));
+    }
+
+    [Fact]
+    public void The_next_save_replaces_the_unreadable_value_but_not_its_backup()
+    {
+        Store("broken");
+        var record = DBData.Creat();
+        record.GoldNum = 3;
+
+        record.Save();
+
+        Assert.Equal(3, DBData.Creat().GoldNum);
+        Assert.Equal("broken", _game.Engine.Prefs.GetString("_DBData__corrupt_1"));
+    }
+
+    [Fact]
+    public void Without_usable_key_texts_saving_logs_and_leaves_the_stored_value_alone()
+    {
+        Store("earlier value");
+        _game.Engine.Deployment = new DeploymentSettings();
+
+        new DBData { GoldNum = 5 }.Save();
+
+        Assert.StartsWith("Encrypt error:", _game.Lines(LogLevel.Error).Single());
+        Assert.Equal("earlier value", Stored);
+    }
+}

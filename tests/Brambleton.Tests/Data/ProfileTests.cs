@@ -16,6 +16,7 @@ public sealed class ProfileTests : IDisposable
 
     public ProfileTests()
     {
+        _game.UseContent(["DBStyle", "ShopDataStyle"], ("LevelStyle", """{ "maxLevel": 100 }"""));
         SDKEventManager.customEvent.AddObserver((name, p) => _events.Add((name, new Dictionary<string, string>(p))));
     }
 

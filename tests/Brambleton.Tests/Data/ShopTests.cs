@@ -11,6 +11,11 @@ public sealed class ShopTests : IDisposable
 {
     private readonly TestEngine _game = new();
 
+    public ShopTests()
+    {
+        _game.UseContent(["DBStyle", "ShopDataStyle"], ("LevelStyle", """{ "maxLevel": 100 }"""));
+    }
+
     public void Dispose() => _game.Dispose();
 
     private static ShopDataStyle Catalogue(params (int Id, eActorBuff Buff)[] items)
@@ -145,9 +150,7 @@ public sealed class ShopTests : IDisposable
     public void Goods_are_locked_while_the_next_level_is_below_their_unlock_level(int nextLevel, bool locked)
     {
         var goods = new GoodsData { lock_lv = 3 };
-        var levels = LevelStyle.Inst!;
-        levels.maxLevel = 100;
-        levels.nextLevelId = nextLevel;
+        LevelStyle.Inst!.nextLevelId = nextLevel;
 
         Assert.Equal(locked, goods.isLock);
     }

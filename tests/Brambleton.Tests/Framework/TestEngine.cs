@@ -44,6 +44,24 @@ internal sealed class TestEngine : IDisposable
     /// <summary>A folder of its own for this test, deleted on dispose.</summary>
     public string TempFolder => _tempFolder ??= Directory.CreateTempSubdirectory("brambleton-test-").FullName;
 
+    /// <summary>
+    /// Points the content store at a private folder holding copies of the named repository assets and the given
+    /// files, so a test sees exactly the content it names.
+    /// </summary>
+    public void UseContent(IEnumerable<string> repositoryAssets, params (string Path, string Json)[] files)
+    {
+        var root = Directory.CreateDirectory(Path.Combine(TempFolder, "content")).FullName;
+        foreach (var asset in repositoryAssets)
+        {
+            File.Copy(Path.Combine(RepositoryContent, asset + ".json"), Path.Combine(root, asset + ".json"));
+        }
+        foreach (var (path, json) in files)
+        {
+            File.WriteAllText(Path.Combine(root, path + ".json"), json);
+        }
+        Engine.Resources.Root = root;
+    }
+
     /// <summary>Opens (again) the SQLite preference store in <see cref="TempFolder"/>, as a new run would.</summary>
     public PreferenceStore OpenStore()
     {

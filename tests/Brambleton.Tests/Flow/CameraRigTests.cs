@@ -1,0 +1,68 @@
+using System.Numerics;
+using Brambleton.App;
+using Brambleton.Platform.Scene;
+using Brambleton.Tests.Framework;
+
+namespace Brambleton.Tests.Flow;
+
+public class CameraRigTests
+{
+    [Theory]
+    [InlineData(-400f, -1000f, 1000f, -40f)]
+    [InlineData(400f, -1000f, 1000f, 40f)]
+    [InlineData(75f, -10f, 60f, 60f)]
+    [InlineData(-30f, -10f, 60f, -10f)]
+    [InlineData(30f, -10f, 60f, 30f)]
+    public void ClampAngle_wraps_once_then_clamps(float a, float min, float max, float expected)
+    {
+        Assert.Equal(expected, CameraControll.ClampAngle(a, min, max), 4);
+    }
+
+    [Fact]
+    public void A_shake_jitters_within_its_amplitude_and_ends_exactly_where_it_started()
+    {
+        using var t = new TestEngine();
+        var obj = new SceneObject("cam", t.Engine);
+        obj.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var shake = obj.AddComponent<ShakeCamera>();
+        t.Engine.Frame(1f / 60f);
+        shake.Play(0.1f, 3f, 45f);
+        bool moved = false;
+        for (int i = 0; i < 4; i++)
+        {
+            t.Engine.Frame(1f / 60f);
+            var d = obj.Transform.LocalPosition - new Vector3(1, 2, 3);
+            moved |= d != Vector3.Zero;
+            Assert.True(MathF.Abs(d.X) <= 0.3f && MathF.Abs(d.Y) <= 0.3f && MathF.Abs(d.Z) <= 0.3f);
+        }
+        t.Engine.RunFrames(10);
+        Assert.True(moved);
+        Assert.False(shake.isShaking);
+        Assert.Equal(new Vector3(1, 2, 3), obj.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_intro_path_ends_over_the_crowd_whatever_its_designed_end()
+    {
+        using var run = new GameRun();
+        run.RunUntilOrFail(() => GameStart.Inst?.mgr is not null);
+        var mgr = GameStart.Inst!.mgr!;
+        var spline = mgr.ani!.spline!;
+        var center = LevelMgr.GetCenterPos(mgr.actors.Select(a => a.Transform).ToList(), new CenterData(Vector3.Zero, Quaternion.Identity));
+        Assert.True(Vector3.Distance(center.pos, spline.GetPointPosition(spline.PointCount - 1)) < 1e-3f);
+    }
+
+    [Fact]
+    public void After_the_hand_over_the_target_follows_the_crowd_and_a_win_pulls_the_camera_back()
+    {
+        using var run = new GameRun();
+        run.RunUntilOrFail(() => GameStart.Inst?.state == eGameState.Fighting);
+        var gs = GameStart.Inst!;
+        var rig = gs.CameraCtr!;
+        Assert.Equal(rig.followDamping, rig.transposer!.XDamping);
+        var offset = rig.f_offset;
+        gs.GameOver(true, 2);
+        Assert.Equal(offset * 3f, rig.transposer.FollowOffset);
+        Assert.Equal(offset * 3f, rig.f_offset);
+    }
+}

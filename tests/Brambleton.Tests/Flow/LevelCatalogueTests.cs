@@ -1,0 +1,105 @@
+using Brambleton.App;
+using Brambleton.Tests.Framework;
+
+namespace Brambleton.Tests.Flow;
+
+public class LevelCatalogueTests
+{
+    private static LevelStyle Fresh(TestEngine _)
+    {
+        var style = LevelStyle.Inst!;
+        style.Init();
+        return style;
+    }
+
+    [Fact]
+    public void A_fresh_player_starts_on_level_zero_with_no_records()
+    {
+        using var t = new TestEngine();
+        var style = Fresh(t);
+        Assert.Equal((0, 0, 0), (style.curIndex, style.curMaxIndex, style.nextLevelId));
+        Assert.Empty(style.datas);
+        Assert.Equal(-1, style.GetLvData(3).star);
+        Assert.Equal(-1, style.GetLvData(0).last.star);
+    }
+
+    [Fact]
+    public void Wins_advance_and_replace_the_record_of_a_replayed_level()
+    {
+        using var t = new TestEngine();
+        var style = Fresh(t);
+        style.maxLevel = 100;
+        style.curIndex = 4;
+        style.Win(3);
+        style.curIndex = 4;
+        style.Win(1);
+        Assert.Single(style.datas, r => r.id == 4);
+        Assert.Equal(1, style.GetLvData(4).star);
+        Assert.Equal(5, style.curIndex);
+        Assert.Equal(2, style.curMaxIndex);
+        Assert.Equal(5, style.nextLevelId);
+    }
+
+    [Fact]
+    public void Past_the_designed_levels_the_next_level_is_drawn_from_the_clamp()
+    {
+        using var t = new TestEngine();
+        var style = Fresh(t);
+        style.maxLevel = 100;
+        style.randomClamp = new highlight.Vec2Int(11, 20);
+        style.curIndex = 99;
+        for (int i = 0; i < 20; i++)
+        {
+            style.curIndex = 99;
+            style.Win(2);
+            Assert.Equal(100, style.curIndex);
+            Assert.InRange(style.nextLevelId, 11, 19);
+        }
+    }
+
+    [Fact]
+    public void Progress_and_records_survive_a_restart()
+    {
+        using var t = new TestEngine();
+        t.OpenStore();
+        var style = Fresh(t);
+        style.maxLevel = 100;
+        style.Win(3);
+        style.Win(2);
+        t.OpenStore();
+        BaseStyleReset();
+        var again = Fresh(t);
+        Assert.Equal(2, again.curIndex);
+        Assert.Equal(2, again.GetLvData(1).star);
+        Assert.Equal(3, again.GetLvData(0).star);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{}")]
+    [InlineData("not json")]
+    [InlineData("[[1]]")]
+    public void Stored_records_that_hold_nothing_usable_give_an_empty_list(string stored)
+    {
+        using var t = new TestEngine();
+        t.Engine.Prefs.SetString("LevelStyle_dbs", stored);
+        Assert.Empty(Fresh(t).datas);
+    }
+
+    [Fact]
+    public void Loading_a_level_names_it_after_its_path_and_creates_its_manager()
+    {
+        using var t = new TestEngine();
+        Brambleton.Data.DBStyle.Inst.Init();
+        var style = LevelStyle.Inst!;
+        var mgr = style.LoadLevel(0);
+        Assert.NotNull(mgr);
+        Assert.Equal("Levels/Level_0", mgr!.SceneObject.Name);
+        Assert.Equal(0, mgr.id);
+        Assert.False(mgr.Enabled);
+        Assert.Null(style.LoadLevel(999));
+        Assert.Contains(t.Captured.Messages, m => m.StartsWith("load error:Levels/Level_999", StringComparison.Ordinal));
+    }
+
+    private static void BaseStyleReset() => highlight.BaseStyle<LevelStyle>._Instance = null;
+}

@@ -24,7 +24,6 @@ public sealed class PhysicsBody
     private Quaternion? _rotateTarget;
     private Vector3 _heldVelocity;
     private Vector3 _heldAngularVelocity;
-    private bool _moving;
 
     internal PhysicsBody(PhysicsWorld world, RigidBody jitter, int id, BodyKind kind)
     {
@@ -109,11 +108,7 @@ public sealed class PhysicsBody
         get => _mass;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value))
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "mass must be positive");
-            }
-            _mass = value;
+            _mass = CheckMass(value);
             UpdateMass();
         }
     }
@@ -162,6 +157,9 @@ public sealed class PhysicsBody
 
     /// <summary>True when the solver moves the body in this step (awake and not static).</summary>
     internal bool IsAwake => _kind != BodyKind.Static && Jitter.IsActive;
+
+    /// <summary>True when the last step carried out a kinematic move.</summary>
+    internal bool MovedKinematically { get; private set; }
 
     /// <summary><see cref="IsAwake"/> as it was when the last step began.</summary>
     internal bool WasAwake { get; private set; }
@@ -265,7 +263,7 @@ public sealed class PhysicsBody
     internal void BeforeStep(float dt, Vector3 gravity)
     {
         WasAwake = IsAwake;
-        _moving = false;
+        MovedKinematically = false;
         if (_kind == BodyKind.Kinematic)
         {
             StartKinematicMove(dt);
@@ -310,11 +308,10 @@ public sealed class PhysicsBody
     internal void AfterStep()
     {
         ref var data = ref Jitter.Data;
-        if (_moving)
+        if (MovedKinematically)
         {
             data.Velocity = _heldVelocity.ToJ();
             data.AngularVelocity = _heldAngularVelocity.ToJ();
-            _moving = false;
         }
         else if (_kind == BodyKind.Dynamic && !data.IsActive)
         {
@@ -330,7 +327,7 @@ public sealed class PhysicsBody
         {
             return;
         }
-        _moving = true;
+        MovedKinematically = true;
         _heldVelocity = Velocity;
         _heldAngularVelocity = AngularVelocity;
         var velocity = _heldVelocity;
@@ -387,6 +384,9 @@ public sealed class PhysicsBody
             Jitter.AllowedMotion = allowed;
         }
     }
+
+    internal static float CheckMass(float mass) =>
+        mass > 0f && float.IsFinite(mass) ? mass : throw new ArgumentOutOfRangeException(nameof(mass), mass, "mass must be positive");
 
     private Vector3 FreeLinearAxes() => new(
         (_constraints & BodyConstraints.FreezePositionX) != 0 ? 0f : 1f,

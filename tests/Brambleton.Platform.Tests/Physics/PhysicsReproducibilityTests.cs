@@ -28,6 +28,34 @@ public sealed class PhysicsReproducibilityTests
         Assert.Equal(single.Events, multi.Events);
     }
 
+    [Fact]
+    public void SceneOfComponentsRunsTheSameInTwoEnginesSingleAndMultiThreaded()
+    {
+        Assert.Equal(RunScene(multiThreaded: false), RunScene(multiThreaded: true));
+    }
+
+    /// <summary>Crates dropped on a ground and a trigger, stepped through the engine loop; returns the crates' pose bits.</summary>
+    private static List<int> RunScene(bool multiThreaded)
+    {
+        var scene = new SceneBuilder();
+        scene.Physics.MultiThreaded = multiThreaded;
+        scene.Ground();
+        scene.Zone("zone", new Vector3(0, 1, 0), 3f);
+        var crates = Enumerable.Range(0, 12)
+            .Select(i => scene.Crate($"crate{i}", new Vector3((i % 3) * 0.7f, 1 + (i * 1.05f), (i % 2) * 0.3f)))
+            .ToList();
+        scene.Steps(200);
+
+        var bits = new List<int>();
+        foreach (var crate in crates)
+        {
+            var p = crate.Transform.Position;
+            var r = crate.Transform.Rotation;
+            bits.AddRange(new[] { p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W }.Select(BitConverter.SingleToInt32Bits));
+        }
+        return bits;
+    }
+
     /// <summary>A pile of boxes and balls over a trigger, pushed by a kinematic sweeper; returns every pose's bits and the event log.</summary>
     private static (List<int> Poses, List<string> Events) Simulate(bool multiThreaded)
     {

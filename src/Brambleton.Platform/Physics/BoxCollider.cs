@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Brambleton.Platform.Physics;
+
+/// <summary>A box with full edge lengths <see cref="Size"/>, in the object's own space.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            FormChanged();
+        }
+    }
+
+    internal override PhysicsGeometry BuildGeometry(Vector3 scale) => PhysicsGeometry.Box(_size * scale);
+}

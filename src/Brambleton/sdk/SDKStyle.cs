@@ -15,7 +15,7 @@ namespace Brambleton.Sdk;
 public sealed class SDKStyle : DataAsset
 {
     /// <summary>How long start-up waits for the remote value.</summary>
-    public const float WaitSeconds = 3f;
+    public const float RemoteWaitSeconds = 3f;
 
     internal static SDKStyle? _inst;
 
@@ -70,7 +70,7 @@ public sealed class SDKStyle : DataAsset
 
     /// <summary>
     /// Sets the switch and calls <paramref name="callback"/> exactly once: at once with a stored value, else when the
-    /// remote value arrives or after <see cref="WaitSeconds"/>, whichever comes first.
+    /// remote value arrives or after <see cref="RemoteWaitSeconds"/>, whichever comes first.
     /// </summary>
     public void Init(AcHandler callback)
     {
@@ -116,7 +116,7 @@ public sealed class SDKStyle : DataAsset
         while (!remoteConfigDone)
         {
             elapsed += Engine.Current.Time.DeltaTime;
-            if (elapsed > WaitSeconds && CallBack is not null)
+            if (elapsed > RemoteWaitSeconds && CallBack is not null)
             {
                 Log.Info("ABTest WaitForRemoteConfig Time Out");
                 Continue();

@@ -11,5 +11,10 @@ internal sealed class UiContext
     /// <summary>Enabled canvases in the order they were enabled.</summary>
     public List<Canvas> Canvases { get; } = new();
 
+    /// <summary>Enabled controls, whose look the event system refreshes every frame.</summary>
+    public List<Selectable> Selectables { get; } = new();
+
+    public EventSystem? EventSystem { get; set; }
+
     public static UiContext Of(Engine engine) => PerEngine.GetValue(engine, static _ => new UiContext());
 }

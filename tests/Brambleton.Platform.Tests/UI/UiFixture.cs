@@ -47,4 +47,39 @@ internal sealed class UiFixture
         Input.SetScreenSize(width, height);
         Canvas.UpdateLayout();
     }
+
+    /// <summary>The engine's event system, made on first use.</summary>
+    public EventSystem Events => EventSystem.Of(Engine) ?? new EventSystem(Engine);
+
+    /// <summary>Runs one 1/60 s frame whose input is what <paramref name="write"/> puts in.</summary>
+    public void Step(Action<InputState>? write = null)
+    {
+        _ = Events;
+        Input.BeginFrame();
+        write?.Invoke(Input);
+        Engine.Frame(1f / 60f);
+    }
+
+    public void MoveTo(Vector2 point) => Step(i => i.MovePointer(point));
+
+    public void Press(Vector2 point) => Step(i => { i.MovePointer(point); i.PointerDown(); });
+
+    public void Release(Vector2 point) => Step(i => { i.MovePointer(point); i.PointerUp(); });
+
+    public void Click(Vector2 point)
+    {
+        Press(point);
+        Release(point);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in even steps, one a frame, and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps)
+    {
+        Press(from);
+        for (int i = 1; i <= steps; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+        }
+        Release(to);
+    }
 }

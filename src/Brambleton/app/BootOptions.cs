@@ -17,4 +17,7 @@ public sealed record BootOptions
 
     /// <summary>The level to load first instead of the stored next level.</summary>
     public int? Level { get; init; }
+
+    /// <summary>Writes every play-state change to the log (the headless host follows a run this way).</summary>
+    public bool LogPlayStates { get; init; }
 }

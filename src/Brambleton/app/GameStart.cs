@@ -44,7 +44,13 @@ public sealed class GameStart : Behaviour
     {
         Inst = this;
         SceneObject.KeepAcrossLoads(SceneObject);
+        if (GameBoot.Options?.LogPlayStates == true)
+        {
+            play_obs.AddObserver(LogState, false);
+        }
     }
+
+    private void LogState() => Log.Info("play state: " + state);
 
     public void OnEnterGame()
     {
@@ -105,6 +111,11 @@ public sealed class GameStart : Behaviour
         }
         Log.Info("GameOver:" + (win ? "True" : "False"));
         state = eGameState.GameOver;
+        if (GameBoot.Options?.LogPlayStates == true)
+        {
+            // Observers hear nothing of the end of a level; the log still should.
+            LogState();
+        }
         ui?.GameOver(win);
         if (win)
         {

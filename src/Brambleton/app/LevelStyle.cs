@@ -82,7 +82,14 @@ public sealed class LevelStyle : BaseStyle<LevelStyle>
         _curMaxIndex = prefs.GetInt(KeyCurMaxIndex, 0);
         _curIndex = prefs.GetInt(KeyCurIndex, 0);
         nextLevelId = _curIndex;
-        levelRecords = ReadRecords(prefs.GetString(KeyRecords, ""));
+        string stored = prefs.GetString(KeyRecords, "");
+        levelRecords = ReadRecords(stored, out bool unreadable);
+        if (unreadable)
+        {
+            // The next win overwrites the records: keep what could not be read.
+            prefs.SetString(KeyRecords + "_unreadable", stored);
+            Log.Error("LevelStyle records unreadable, kept under " + KeyRecords + "_unreadable and starting without them");
+        }
     }
 
     public LevelMgr? LoadLevel(int id)
@@ -136,8 +143,9 @@ public sealed class LevelStyle : BaseStyle<LevelStyle>
         return JsonSerializer.Serialize(pairs);
     }
 
-    private static List<DBLevelData> ReadRecords(string text)
+    private static List<DBLevelData> ReadRecords(string text, out bool unreadable)
     {
+        unreadable = false;
         var result = new List<DBLevelData>();
         if (string.IsNullOrWhiteSpace(text))
         {
@@ -159,9 +167,9 @@ public sealed class LevelStyle : BaseStyle<LevelStyle>
                 }
             }
         }
-        catch (JsonException ex)
+        catch (JsonException)
         {
-            Log.Error("LevelStyle records unreadable, starting without them: " + ex.Message);
+            unreadable = true;
         }
         return result;
     }

@@ -7,11 +7,19 @@ namespace Brambleton.Tests.Flow;
 /// <summary>The whole game started headless on the repository's content, as the hosts start it.</summary>
 internal sealed class GameRun : IDisposable
 {
-    public GameRun(int? level = null, int seed = 1)
+    public GameRun(int? level = null, int seed = 1, bool withRemoteConfig = true)
     {
         ResetAppStatics();
         Test = new TestEngine();
-        GameBoot.Start(Engine, new BootOptions { ContentRoot = TestEngine.RepositoryContent, Seed = seed, Level = level });
+        string? configDir = null;
+        if (!withRemoteConfig)
+        {
+            // The repository's settings without remote.json: the remote value never arrives.
+            configDir = Path.Combine(Test.TempFolder, "config");
+            Directory.CreateDirectory(configDir);
+            File.Copy(Path.Combine(TestEngine.RepositoryRoot, "config", "deployment.json"), Path.Combine(configDir, "deployment.json"));
+        }
+        GameBoot.Start(Engine, new BootOptions { ContentRoot = TestEngine.RepositoryContent, ConfigDir = configDir, Seed = seed, Level = level });
     }
 
     public TestEngine Test { get; }

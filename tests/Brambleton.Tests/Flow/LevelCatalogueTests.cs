@@ -87,6 +87,17 @@ public class LevelCatalogueTests
     }
 
     [Fact]
+    public void Unreadable_records_are_kept_aside_before_the_next_win_overwrites_them()
+    {
+        using var t = new TestEngine();
+        t.Engine.Prefs.SetString("LevelStyle_dbs", "[[0,3],");
+        var style = Fresh(t);
+        style.Win(2);
+        Assert.Equal("[[0,3],", t.Engine.Prefs.GetString("LevelStyle_dbs_unreadable"));
+        Assert.Contains(t.Captured.Messages, m => m.Contains("unreadable", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Loading_a_level_names_it_after_its_path_and_creates_its_manager()
     {
         using var t = new TestEngine();

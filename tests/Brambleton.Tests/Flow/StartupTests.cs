@@ -4,15 +4,17 @@ namespace Brambleton.Tests.Flow;
 
 public class StartupTests
 {
-    [Fact]
-    public void Start_up_logs_its_steps_in_order_and_reaches_play_through_the_intro()
+    [Theory]
+    [InlineData(true, "ABTest OnRemoteConfigsUpdated")]
+    [InlineData(false, "ABTest WaitForRemoteConfig Time Out")]
+    public void Start_up_logs_its_steps_in_order_and_reaches_play_through_the_intro(bool remote, string abLine)
     {
-        using var run = new GameRun();
+        using var run = new GameRun(withRemoteConfig: remote);
         run.RunUntilOrFail(() => GameStart.Inst?.state == eGameState.Fighting);
 
         var log = run.Log;
         int Index(string prefix) => log.ToList().FindIndex(l => l.StartsWith(prefix, StringComparison.Ordinal));
-        var order = new[] { "【InitLoading Awake】", "【Load Hall】", "SDKStyle Init OK:", "ABTest WaitForRemoteConfig Time Out", "【Load initComplete】:" }
+        var order = new[] { "【InitLoading Awake】", "【Load Hall】", "SDKStyle Init OK:", abLine, "【Load initComplete】:" }
             .Select(Index).ToArray();
         Assert.All(order, i => Assert.True(i >= 0, string.Join("\n", log)));
         Assert.Equal(order.OrderBy(i => i), order);

@@ -1,0 +1,58 @@
+using System.CommandLine;
+using Brambleton.Platform.Runtime;
+
+namespace Brambleton.Desktop;
+
+/// <summary>The command line: the root command opens the window (or runs headless); further commands hang off it.</summary>
+internal static class DesktopCommandLine
+{
+    public static RootCommand Build(Action<Engine, DesktopOptions> startGame)
+    {
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window to FILE and exit", HelpName = "FILE" };
+        var after = new Option<double>("--after") { Description = "Seconds of game time before the screenshot", HelpName = "SECONDS" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window on virtual time (1/60 s a frame)" };
+        var frames = new Option<int?>("--frames") { Description = "Frames to run, then exit", HelpName = "N" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the save store and the log", HelpName = "DIR" };
+        var level = new Option<int?>("--level") { Description = "Level to start at", HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
+
+        var root = new RootCommand("Brambleton: steer the crowd to the goal.")
+        {
+            screenshot, after, headless, frames, dataDir, level, seed,
+        };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetValue(frames) is null)
+            {
+                result.AddError("--headless needs --frames N");
+            }
+            if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
+            {
+                result.AddError("--screenshot needs a window; leave out --headless");
+            }
+            if (result.GetValue(frames) is < 0)
+            {
+                result.AddError("--frames must not be negative");
+            }
+            if (result.GetValue(after) < 0)
+            {
+                result.AddError("--after must not be negative");
+            }
+        });
+        root.SetAction(result =>
+        {
+            var options = new DesktopOptions
+            {
+                ScreenshotFile = result.GetValue(screenshot),
+                AfterSeconds = result.GetValue(after),
+                Headless = result.GetValue(headless),
+                Frames = result.GetValue(frames),
+                DataDirectory = result.GetValue(dataDir),
+                Level = result.GetValue(level),
+                Seed = result.GetValue(seed),
+            };
+            return new DesktopHost(options, startGame).Run();
+        });
+        return root;
+    }
+}

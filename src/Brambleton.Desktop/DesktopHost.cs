@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Input;
+using Brambleton.Platform.Runtime;
+
+namespace Brambleton.Desktop;
+
+/// <summary>
+/// One run of the game on the desktop: builds the engine, hands it to the game, then runs frames, in a window or
+/// headless. A window frame: input → <see cref="Engine.Frame"/> → 3D scene → UI → the game's window settings →
+/// the screenshot when one is due. Headless runs never touch the GPU or the audio device.
+/// </summary>
+internal sealed class DesktopHost
+{
+    public const string Title = "Brambleton";
+    private const float HeadlessFrame = 1f / 60f;
+
+    private readonly DesktopOptions _options;
+    private readonly Action<Engine, DesktopOptions> _startGame;
+
+    public DesktopHost(DesktopOptions options, Action<Engine, DesktopOptions> startGame)
+    {
+        _options = options;
+        _startGame = startGame;
+    }
+
+    /// <summary>The process exit code: 0 when the run ended as asked, 1 when the window or the screenshot failed.</summary>
+    public int Run()
+    {
+        var engine = new Engine();
+        Engine.Current = engine;
+        try
+        {
+            return _options.Headless ? RunHeadless(engine) : RunWindow(engine);
+        }
+        catch (InvalidOperationException ex)
+        {
+            Log.Error(ex.Message);
+            return 1;
+        }
+    }
+
+    private int RunHeadless(Engine engine)
+    {
+        _startGame(engine, _options);
+        int frames = _options.Frames ?? 0;
+        for (int i = 0; i < frames && !engine.Settings.QuitRequested; i++)
+        {
+            engine.Frame(HeadlessFrame);
+        }
+        return 0;
+    }
+
+    private int RunWindow(Engine engine)
+    {
+        using var window = new GameWindow(Title);
+        using var audio = new AudioBackend();
+        using var scene = new SceneRenderer();
+        using var ui = new UiRenderer();
+        engine.AddSystem(new InputBackend());
+        InputState.Of(engine).SetScreenSize(window.Width, window.Height);
+        _startGame(engine, _options);
+
+        // A screenshot run steps exactly 1/60 s a frame, so the same run gives the same picture on any machine.
+        bool screenshotRun = _options.ScreenshotFile is not null;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frame = 0;
+        while (!window.CloseRequested && !engine.Settings.QuitRequested)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = screenshotRun || frame == 0 ? HeadlessFrame : (float)(now - last);
+            last = now;
+            engine.Frame(dt);
+            frame++;
+
+            if (InputState.Of(engine).WasKeyPressed(Key.F11))
+            {
+                engine.Settings.FullScreen = !window.FullScreen;
+            }
+
+            window.BeginFrame();
+            scene.Draw(engine);
+            ui.Draw(engine);
+            // Screenshots keep the window's own size whatever the game asks.
+            window.Apply(engine.Settings, keepWindowed: screenshotRun);
+            if (screenshotRun && engine.Time.UnscaledTime >= _options.AfterSeconds - 1e-6)
+            {
+                return SaveScreenshot(window, _options.ScreenshotFile!);
+            }
+            window.EndFrame();
+            audio.Update();
+            if (_options.Frames is int limit && frame >= limit)
+            {
+                break;
+            }
+        }
+        return 0;
+    }
+
+    private static int SaveScreenshot(GameWindow window, string file)
+    {
+        bool saved = window.SaveScreenshot(file);
+        window.EndFrame();
+        if (!saved)
+        {
+            Log.Error($"could not write the screenshot {file}");
+            return 1;
+        }
+        Log.Info($"screenshot saved to {file}");
+        return 0;
+    }
+}

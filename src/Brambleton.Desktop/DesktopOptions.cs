@@ -1,0 +1,22 @@
+namespace Brambleton.Desktop;
+
+/// <summary>What the command line asked of one run of the desktop host.</summary>
+internal sealed record DesktopOptions
+{
+    /// <summary>Save a PNG of the window here once <see cref="AfterSeconds"/> of game time have passed, then exit.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    public double AfterSeconds { get; init; }
+
+    /// <summary>Run without a window (no GPU, no audio) for <see cref="Frames"/> frames of exactly 1/60 s.</summary>
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    /// <summary>The player's data folder; null for the default one.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int? Level { get; init; }
+
+    public int? Seed { get; init; }
+}

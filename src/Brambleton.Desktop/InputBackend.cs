@@ -1,0 +1,67 @@
+using System.Numerics;
+using Brambleton.Platform.Input;
+using Brambleton.Platform.Runtime;
+using Raylib_cs;
+
+namespace Brambleton.Desktop;
+
+/// <summary>Copies the window's mouse, keys, typed text and size into the engine's input state at the start of each
+/// frame. The left mouse button is the first touch; raylib counts y downwards, the game upwards.</summary>
+internal sealed class InputBackend : IFrameSystem
+{
+    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+
+    public void BeginFrame(Engine engine)
+    {
+        var input = InputState.Of(engine);
+        input.BeginFrame();
+        float width = Raylib.GetScreenWidth();
+        float height = Raylib.GetScreenHeight();
+        input.SetScreenSize(width, height);
+
+        var mouse = Raylib.GetMousePosition();
+        input.MovePointer(new Vector2(mouse.X, height - mouse.Y));
+        // A click pressed and released between two frames shows up as both edges at once: keep both.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.PointerDown();
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) || (input.PointerHeld && !Raylib.IsMouseButtonDown(MouseButton.Left)))
+        {
+            input.PointerUp();
+        }
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero)
+        {
+            input.Scroll(wheel);
+        }
+
+        foreach (var key in Keys)
+        {
+            var native = (KeyboardKey)(int)key;
+            if (Raylib.IsKeyDown(native))
+            {
+                input.KeyDown(key);
+                if (Raylib.IsKeyPressedRepeat(native))
+                {
+                    input.KeyRepeat(key);
+                }
+            }
+            else
+            {
+                input.KeyUp(key);
+            }
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= char.MaxValue)
+            {
+                input.Type((char)c);
+            }
+            else
+            {
+                input.Type(char.ConvertFromUtf32(c));
+            }
+        }
+    }
+}

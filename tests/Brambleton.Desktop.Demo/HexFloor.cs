@@ -1,0 +1,42 @@
+using System.Numerics;
+using Brambleton.Platform.Mathematics;
+using Brambleton.Platform.Rendering;
+using Brambleton.Platform.Scene;
+
+namespace Brambleton.Desktop.Demo;
+
+/// <summary>A field of flat hexagons built in code and drawn every frame with one instanced draw request.</summary>
+internal sealed class HexFloor : Behaviour
+{
+    private const float Inner = 0.8660254f;
+
+    private readonly Material _material = new() { Color = Color.FromHex("#E8C07AFF") };
+    private Mesh? _mesh;
+    private Matrix4x4[] _matrices = [];
+
+    protected override void OnStarted()
+    {
+        var vertices = new Vector3[] { new(0, 0, 0), new(0, 0, 1), new(Inner, 0, 0.5f), new(Inner, 0, -0.5f), new(0, 0, -1), new(-Inner, 0, -0.5f), new(-Inner, 0, 0.5f) };
+        var indices = new[] { 0, 1, 2, 0, 2, 3, 0, 3, 4, 0, 4, 5, 0, 5, 6, 0, 6, 1 };
+        _mesh = new Mesh("Hex", new MeshData(vertices, indices));
+        var origin = Transform.LocalToWorld;
+        var cells = new List<Matrix4x4>();
+        for (int i = 0; i < 8; i++)
+        {
+            for (int j = 0; j < 6; j++)
+            {
+                var cell = new Vector3((i * Inner * 2) + (j % 2 == 1 ? Inner : 0), 0, j * 1.5f);
+                cells.Add(Matrix4x4.CreateScale(0.95f) * Matrix4x4.CreateTranslation(cell) * origin);
+            }
+        }
+        _matrices = cells.ToArray();
+    }
+
+    protected override void OnFrame()
+    {
+        if (_mesh is not null)
+        {
+            Engine.Render.DrawMeshInstanced(_mesh, _material, _matrices);
+        }
+    }
+}

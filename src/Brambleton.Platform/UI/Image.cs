@@ -1,17 +1,22 @@
 using System.Numerics;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Mathematics;
 
 namespace Brambleton.Platform.UI;
 
 /// <summary>
-/// A sprite, or a plain colour when it has none, drawn simple, sliced or filled. <see cref="BuildMesh"/> turns it
-/// into triangles in its local space, the same for the renderer and for tests.
+/// A picture (a texture, one texture pixel to a canvas unit), or a plain colour when it has none, drawn simple,
+/// sliced or filled. <see cref="BuildMesh"/> turns it into triangles in its local space, the same for the renderer
+/// and for tests.
 /// </summary>
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    public TextureAsset? Sprite { get; set; }
+
+    /// <summary>Left, bottom, right and top borders in texture pixels for sliced drawing: corners keep their size, edges stretch one way, the middle both.</summary>
+    public Vector4 Border { get; set; }
 
     public ImageType Type { get; set; } = ImageType.Simple;
 
@@ -42,8 +47,8 @@ public sealed class Image : Graphic
         {
             return;
         }
-        RectTransform.SetSizeWithCurrentAnchors(0, Sprite.Size.X);
-        RectTransform.SetSizeWithCurrentAnchors(1, Sprite.Size.Y);
+        RectTransform.SetSizeWithCurrentAnchors(0, Sprite.Width);
+        RectTransform.SetSizeWithCurrentAnchors(1, Sprite.Height);
     }
 
     /// <summary>Writes this image's triangles into <paramref name="mesh"/> (cleared first).</summary>
@@ -51,15 +56,15 @@ public sealed class Image : Graphic
     {
         mesh.Clear();
         var rect = RectTransform.Rect;
-        var pixels = Sprite?.Region ?? new Rect(0f, 0f, 1f, 1f);
-        if (Type == ImageType.Sliced && Sprite is { Border: var border } && border != Vector4.Zero)
+        var pixels = Sprite is null ? new Rect(0f, 0f, 1f, 1f) : new Rect(0f, 0f, Sprite.Width, Sprite.Height);
+        if (Type == ImageType.Sliced && Sprite is not null && Border != Vector4.Zero)
         {
-            AddSliced(mesh, rect, pixels, border);
+            AddSliced(mesh, rect, pixels, Border);
             return;
         }
         if (PreserveAspect && Sprite is not null && Type != ImageType.Sliced)
         {
-            rect = FitAspect(rect, Sprite.Size);
+            rect = FitAspect(rect, new Vector2(Sprite.Width, Sprite.Height));
         }
         if (Type != ImageType.Filled)
         {

@@ -1,15 +1,20 @@
 using System.Numerics;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.UI;
 
 namespace Brambleton.Platform.Tests.UI;
 
-public class ImageMeshTests
+public sealed class ImageMeshTests : IDisposable
 {
     private readonly UiFixture _ui = new();
     private readonly UiMesh _mesh = new();
 
-    private Image MakeImage(Vector2 size, Sprite? sprite = null)
+    public void Dispose() => _ui.Dispose();
+
+    private TextureAsset Texture(int width, int height) => _ui.Texture($"Atlas/t{width}x{height}", width, height);
+
+    private Image MakeImage(Vector2 size, TextureAsset? sprite = null)
     {
         var image = _ui.Add("image", new Vector2(0.5f, 0.5f), Vector2.Zero, size).SceneObject.AddComponent<Image>();
         image.Sprite = sprite;
@@ -44,17 +49,17 @@ public class ImageMeshTests
     }
 
     [Fact]
-    public void Simple_image_maps_its_rectangle_corners_to_the_sprite_region_with_texture_y_down()
+    public void Simple_image_maps_its_rectangle_corners_to_the_texture_with_texture_y_down()
     {
-        var image = MakeImage(new Vector2(200f, 100f), new Sprite("Atlas/x", new Rect(10f, 20f, 40f, 30f)));
+        var image = MakeImage(new Vector2(200f, 100f), Texture(40, 30));
         image.BuildMesh(_mesh);
 
         Assert.Equal(2, _mesh.TriangleCount);
         foreach (var v in _mesh.Vertices)
         {
-            // Lower-left of the rectangle shows the lower-left of the region, which is its largest texture y.
-            float expectedU = v.Position.X < 0 ? 10f : 50f;
-            float expectedV = v.Position.Y < 0 ? 50f : 20f;
+            // Lower-left of the rectangle shows the lower-left of the texture, its largest texture y.
+            float expectedU = v.Position.X < 0 ? 0f : 40f;
+            float expectedV = v.Position.Y < 0 ? 30f : 0f;
             Assert.Equal(new Vector2(expectedU, expectedV), v.TexturePixel);
         }
         Assert.Equal(20000f, Area(_mesh.Vertices), 1);
@@ -63,8 +68,8 @@ public class ImageMeshTests
     [Fact]
     public void Sliced_image_keeps_corners_at_border_size_and_can_leave_its_centre_out()
     {
-        var sprite = new Sprite("Atlas/panel", new Rect(0f, 0f, 64f, 64f), new Vector4(8f, 12f, 16f, 4f));
-        var image = MakeImage(new Vector2(300f, 200f), sprite);
+        var image = MakeImage(new Vector2(300f, 200f), Texture(64, 64));
+        image.Border = new Vector4(8f, 12f, 16f, 4f);
         image.Type = ImageType.Sliced;
         image.BuildMesh(_mesh);
 
@@ -83,8 +88,8 @@ public class ImageMeshTests
     [Fact]
     public void Sliced_borders_shrink_together_when_the_rectangle_is_too_small()
     {
-        var sprite = new Sprite("Atlas/panel", new Rect(0f, 0f, 64f, 64f), new Vector4(30f, 10f, 30f, 10f));
-        var image = MakeImage(new Vector2(30f, 100f), sprite);
+        var image = MakeImage(new Vector2(30f, 100f), Texture(64, 64));
+        image.Border = new Vector4(30f, 10f, 30f, 10f);
         image.Type = ImageType.Sliced;
         image.BuildMesh(_mesh);
 
@@ -101,7 +106,7 @@ public class ImageMeshTests
     public void Linear_fill_cuts_rectangle_and_texture_alike(FillMethod method, FillOrigin origin,
         float x, float y, float w, float h, float u, float v, float uw, float vh)
     {
-        var image = MakeImage(new Vector2(200f, 100f), new Sprite("Atlas/bar", 64f, 32f));
+        var image = MakeImage(new Vector2(200f, 100f), Texture(64, 32));
         image.Type = ImageType.Filled;
         image.FillMethod = method;
         image.FillOrigin = origin;
@@ -134,7 +139,7 @@ public class ImageMeshTests
     [Fact]
     public void Radial_quarter_from_the_top_clockwise_is_the_upper_right_quadrant()
     {
-        var image = MakeImage(new Vector2(100f, 60f), new Sprite("Atlas/clock", 100f, 60f));
+        var image = MakeImage(new Vector2(100f, 60f), Texture(100, 60));
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Radial360;
         image.FillOrigin = FillOrigin.Top;
@@ -153,7 +158,7 @@ public class ImageMeshTests
     [Fact]
     public void Native_size_and_preserved_aspect_follow_the_sprite()
     {
-        var image = MakeImage(new Vector2(200f, 200f), new Sprite("Atlas/flag", 40f, 20f));
+        var image = MakeImage(new Vector2(200f, 200f), Texture(40, 20));
         image.PreserveAspect = true;
         image.BuildMesh(_mesh);
         Assert.Equal(new Rect(-100f, -50f, 200f, 100f), Bounds(_mesh.Vertices).Position);

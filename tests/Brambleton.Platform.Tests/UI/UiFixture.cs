@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Input;
 using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
@@ -6,9 +7,11 @@ using Brambleton.Platform.UI;
 
 namespace Brambleton.Platform.Tests.UI;
 
-/// <summary>An engine with one root canvas on a screen of a chosen size.</summary>
-internal sealed class UiFixture
+/// <summary>An engine with one root canvas on a screen of a chosen size; textures live in a temp folder of its own.</summary>
+internal sealed class UiFixture : IDisposable
 {
+    private Storage.TempFolder? _content;
+
     public UiFixture(float screenWidth = 1080f, float screenHeight = 1920f)
     {
         Input.SetScreenSize(screenWidth, screenHeight);
@@ -47,6 +50,22 @@ internal sealed class UiFixture
         Input.SetScreenSize(width, height);
         Canvas.UpdateLayout();
     }
+
+    /// <summary>A texture of the given size at <paramref name="path"/> in the fixture's content folder.</summary>
+    public TextureAsset Texture(string path, int width, int height)
+    {
+        if (_content is null)
+        {
+            _content = new Storage.TempFolder();
+            Engine.Resources.Root = _content.Path;
+        }
+        var file = Path.Combine(_content.Path, path + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, Content.MediaFiles.Png(width, height));
+        return Engine.Resources.Load<TextureAsset>(path) ?? throw new InvalidOperationException($"cannot load {path}");
+    }
+
+    public void Dispose() => _content?.Dispose();
 
     /// <summary>The engine's event system, made on first use.</summary>
     public EventSystem Events => EventSystem.Of(Engine) ?? new EventSystem(Engine);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
-using Brambleton.Platform.Scene;
 
 namespace Brambleton.Platform.Physics;
 
@@ -13,7 +12,7 @@ namespace Brambleton.Platform.Physics;
 /// static colliders turn kinematic; animated child colliders move within their body) → the world steps → the
 /// poses of moving bodies are written to their transforms → contacts go to <see cref="IContactHandler"/>s.</para>
 /// </summary>
-public sealed class PhysicsScene : IFixedStepSystem
+public sealed class PhysicsScene : IFixedStepSystem, IDisposable
 {
     /// <summary>Every layer but "Ignore Raycast" (layer 2).</summary>
     public const int DefaultRaycastLayers = ~(1 << 2);
@@ -23,11 +22,13 @@ public sealed class PhysicsScene : IFixedStepSystem
     private readonly List<Collider> _orphans = new();
     private readonly List<Collider> _scratch = new();
     private readonly ContactDispatcher _dispatcher;
+    private readonly ColliderBinder _binder;
 
     internal PhysicsScene(Engine engine)
     {
         World = new PhysicsWorld();
         _dispatcher = new ContactDispatcher(engine);
+        _binder = new ColliderBinder(World, () => Log ?? Diagnostics.Log.Current);
         engine.AddSystem(this);
     }
 
@@ -85,6 +86,9 @@ public sealed class PhysicsScene : IFixedStepSystem
 
     void IFixedStepSystem.FixedStep(Engine engine, float dt) => Simulate(dt);
 
+    /// <summary>Frees the solver's unmanaged memory; Jitter2 does not free it by itself.</summary>
+    public void Dispose() => World.Dispose();
+
     internal void Add(Rigidbody rigidbody)
     {
         if (rigidbody.Body is not null)
@@ -92,17 +96,17 @@ public sealed class PhysicsScene : IFixedStepSystem
             return;
         }
         rigidbody.CreateBody(World);
-        rigidbody.SyncedVersion = Settle(rigidbody.Transform);
+        rigidbody.SyncedVersion = ColliderBinder.Settle(rigidbody.Transform);
         _rigidbodies.Add(rigidbody);
         // Colliders below that already simulate (statics, or parts of a body further up) join this one.
         _scratch.Clear();
         rigidbody.SceneObject.GetComponentsInChildren(_scratch);
         foreach (var collider in _scratch)
         {
-            if (collider.Shape is not null && FindRigidbody(collider) == rigidbody)
+            if (collider.Shape is not null && ColliderBinder.FindRigidbody(collider) == rigidbody)
             {
-                Unbind(collider);
-                Bind(collider);
+                ColliderBinder.Unbind(collider);
+                _binder.Bind(collider);
             }
         }
         _scratch.Clear();
@@ -132,24 +136,25 @@ public sealed class PhysicsScene : IFixedStepSystem
 
     internal void Add(Collider collider)
     {
-        if (_colliders.Contains(collider))
+        if (collider.Scene is not null)
         {
             return;
         }
         _colliders.Add(collider);
         collider.Scene = this;
-        Bind(collider);
+        _binder.Bind(collider);
     }
 
     internal void Remove(Collider collider)
     {
-        if (!_colliders.Remove(collider))
+        if (collider.Scene != this)
         {
             return;
         }
+        _colliders.Remove(collider);
         _orphans.Remove(collider);
         collider.Scene = null;
-        Unbind(collider);
+        ColliderBinder.Unbind(collider);
     }
 
     /// <summary>After a collider's form or centre changed: the shape follows at once.</summary>
@@ -157,12 +162,12 @@ public sealed class PhysicsScene : IFixedStepSystem
     {
         if (collider.Shape is { } shape)
         {
-            SyncCollider(collider, shape);
+            _binder.Sync(collider, shape);
         }
         else if (!_orphans.Contains(collider))
         {
             // Left out for a broken form until now.
-            Bind(collider);
+            _binder.Bind(collider);
         }
     }
 
@@ -173,104 +178,7 @@ public sealed class PhysicsScene : IFixedStepSystem
         {
             body.Position = rigidbody.Transform.Position;
             body.Rotation = rigidbody.Transform.Rotation;
-            rigidbody.SyncedVersion = Settle(rigidbody.Transform);
-        }
-    }
-
-    /// <summary>The nearest rigid body in the simulation on the collider's object or above.</summary>
-    private static Rigidbody? FindRigidbody(Collider collider)
-    {
-        for (var t = collider.Transform; t is not null; t = t.Parent)
-        {
-            var rigidbody = t.SceneObject.GetComponent<Rigidbody>();
-            if (rigidbody?.Body is not null)
-            {
-                return rigidbody;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>Brings the transform's cached pose up to date and returns its version, so that later moves bump it again.</summary>
-    private static int Settle(Transform transform)
-    {
-        _ = transform.LocalToWorld;
-        return transform.Version;
-    }
-
-    private static Vector3 ScaleOf(Transform transform) => Vector3.Abs(transform.LossyScale);
-
-    /// <summary>The collider's pose in its rigid body's space.</summary>
-    private static (Vector3 Position, Quaternion Rotation) PoseInBody(Collider collider, Rigidbody rigidbody, Vector3 scale)
-    {
-        if (collider.SceneObject == rigidbody.SceneObject)
-        {
-            return (collider.Center * scale, Quaternion.Identity);
-        }
-        var bodyFrame = rigidbody.Transform;
-        var inverse = Quaternion.Conjugate(bodyFrame.Rotation);
-        var centre = collider.Transform.TransformPoint(collider.Center);
-        return (Vector3.Transform(centre - bodyFrame.Position, inverse), inverse * collider.Transform.Rotation);
-    }
-
-    private void Bind(Collider collider)
-    {
-        var transform = collider.Transform;
-        var scale = ScaleOf(transform);
-        if (!TryBuild(collider, scale, out var geometry))
-        {
-            return;
-        }
-        var rigidbody = FindRigidbody(collider);
-        PhysicsShape shape;
-        if (rigidbody is not null)
-        {
-            var (position, rotation) = PoseInBody(collider, rigidbody, scale);
-            shape = rigidbody.Body!.AddShape(geometry, position, rotation, collider.SceneObject.Layer, collider.IsTrigger);
-            collider.AttachedRigidbody = rigidbody;
-        }
-        else
-        {
-            var own = World.CreateBody(BodyKind.Static, transform.Position, transform.Rotation);
-            shape = own.AddShape(geometry, collider.Center * scale, Quaternion.Identity, collider.SceneObject.Layer, collider.IsTrigger);
-            collider.OwnBody = own;
-        }
-        shape.Owner = collider;
-        collider.Shape = shape;
-        collider.SyncedScale = scale;
-        collider.PoseChanged = false;
-        collider.SyncedVersion = Settle(transform);
-    }
-
-    private static void Unbind(Collider collider)
-    {
-        if (collider.OwnBody is { } own)
-        {
-            own.Remove();
-        }
-        else
-        {
-            collider.Shape?.Remove();
-        }
-        collider.OwnBody = null;
-        collider.Shape = null;
-        collider.AttachedRigidbody = null;
-    }
-
-    /// <summary>A collider with a broken form (a mesh without volume) stays out of the simulation and says why.</summary>
-    private bool TryBuild(Collider collider, Vector3 scale, out PhysicsGeometry geometry)
-    {
-        collider.FormBuilt();
-        try
-        {
-            geometry = collider.BuildGeometry(scale);
-            return true;
-        }
-        catch (ArgumentException ex)
-        {
-            (Log ?? Diagnostics.Log.Current).Error($"physics: {collider.GetType().Name} on '{collider.SceneObject.Name}' left out: {ex.Message}");
-            geometry = null!;
-            return false;
+            rigidbody.SyncedVersion = ColliderBinder.Settle(rigidbody.Transform);
         }
     }
 
@@ -287,7 +195,7 @@ public sealed class PhysicsScene : IFixedStepSystem
         {
             if (collider.Shape is null)
             {
-                Bind(collider);
+                _binder.Bind(collider);
             }
         }
         _scratch.Clear();
@@ -308,64 +216,10 @@ public sealed class PhysicsScene : IFixedStepSystem
         {
             if (collider.Shape is { } shape)
             {
-                SyncCollider(collider, shape);
+                _binder.Sync(collider, shape);
             }
         }
     }
-
-    private void SyncCollider(Collider collider, PhysicsShape shape)
-    {
-        int layer = collider.SceneObject.Layer;
-        if (shape.Layer != layer)
-        {
-            shape.Layer = layer;
-        }
-        var transform = collider.Transform;
-        bool moved = transform.Version != collider.SyncedVersion;
-        if (!moved && !collider.PoseChanged && !collider.FormOutdated)
-        {
-            return;
-        }
-        var scale = ScaleOf(transform);
-        bool rescaled = scale != collider.SyncedScale;
-        if ((collider.FormOutdated || rescaled) && TryBuild(collider, scale, out var geometry))
-        {
-            shape.Geometry = geometry;
-            collider.SyncedScale = scale;
-        }
-        if (collider.OwnBody is { } own)
-        {
-            if (moved)
-            {
-                // The first move is a placement; a static that keeps moving is animated and simulates as kinematic.
-                if (own.Kind == BodyKind.Static && collider.MovedBefore)
-                {
-                    own.Kind = BodyKind.Kinematic;
-                }
-                collider.MovedBefore = true;
-                own.Position = transform.Position;
-                own.Rotation = transform.Rotation;
-            }
-            if (collider.PoseChanged || rescaled)
-            {
-                shape.SetLocalPose(collider.Center * scale, Quaternion.Identity);
-            }
-        }
-        else
-        {
-            var (position, rotation) = PoseInBody(collider, collider.AttachedRigidbody!, scale);
-            if (!Near(position, shape.LocalPosition) || !Near(rotation, shape.LocalRotation))
-            {
-                shape.SetLocalPose(position, rotation);
-            }
-        }
-        collider.PoseChanged = false;
-        collider.SyncedVersion = Settle(transform);
-    }
-
-    private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
-
-    private static bool Near(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 1f - 1e-7f;
 
     /// <summary>Writes the poses of bodies that moved in the step to their transforms.</summary>
     private void PullMovedBodies()
@@ -377,7 +231,7 @@ public sealed class PhysicsScene : IFixedStepSystem
             if (moved)
             {
                 rigidbody.Transform.SetPositionAndRotation(body.Position, body.Rotation);
-                rigidbody.SyncedVersion = Settle(rigidbody.Transform);
+                rigidbody.SyncedVersion = ColliderBinder.Settle(rigidbody.Transform);
             }
         }
     }

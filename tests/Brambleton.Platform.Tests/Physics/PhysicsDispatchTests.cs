@@ -5,9 +5,11 @@ using Brambleton.Platform.Scene;
 namespace Brambleton.Platform.Tests.Physics;
 
 /// <summary>Contacts reaching <see cref="IContactHandler"/>s: who is told, what they are told, and what survives a failing or destroying handler.</summary>
-public sealed class PhysicsDispatchTests
+public sealed class PhysicsDispatchTests : IDisposable
 {
     private readonly SceneBuilder _scene = new();
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void TriggerEnterAndLeaveReachBothSidesAndTheBodyObjectOfAChildCollider()

@@ -37,7 +37,7 @@ public sealed class PhysicsReproducibilityTests
     /// <summary>Crates dropped on a ground and a trigger, stepped through the engine loop; returns the crates' pose bits.</summary>
     private static List<int> RunScene(bool multiThreaded)
     {
-        var scene = new SceneBuilder();
+        using var scene = new SceneBuilder();
         scene.Physics.MultiThreaded = multiThreaded;
         scene.Ground();
         scene.Zone("zone", new Vector3(0, 1, 0), 3f);

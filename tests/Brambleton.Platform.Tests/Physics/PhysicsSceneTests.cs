@@ -7,9 +7,11 @@ using Brambleton.Platform.Tests.Diagnostics;
 namespace Brambleton.Platform.Tests.Physics;
 
 /// <summary>Components in the simulation: bodies, compound colliders, static colliders that move, and pose sync.</summary>
-public sealed class PhysicsSceneTests
+public sealed class PhysicsSceneTests : IDisposable
 {
     private readonly SceneBuilder _scene = new();
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void CrateDroppedOnTheGroundComesToRestOnItThroughTheEngineLoop()

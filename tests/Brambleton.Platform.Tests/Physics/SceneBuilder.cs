@@ -6,7 +6,7 @@ using Brambleton.Platform.Scene;
 namespace Brambleton.Platform.Tests.Physics;
 
 /// <summary>Scene objects with physics components for the scene binding tests.</summary>
-internal sealed class SceneBuilder
+internal sealed class SceneBuilder : IDisposable
 {
     public SceneBuilder()
     {
@@ -20,6 +20,8 @@ internal sealed class SceneBuilder
     public List<string> Reported { get; } = new();
 
     public PhysicsScene Physics => Engine.Physics;
+
+    public void Dispose() => Physics.Dispose();
 
     /// <summary>A static slab 40 x 1 x 40 (a unit box scaled) whose top face is at y = 0.</summary>
     public SceneObject Ground(int layer = 0)

@@ -1,0 +1,71 @@
+using Brambleton.Data;
+using Brambleton.Platform.Input;
+using Brambleton.Platform.Scene;
+
+namespace Brambleton.App;
+
+/// <summary>
+/// Desktop controls of play: Space (or the mouse held anywhere) walks the crowd, keys 1-4 use the goods of the
+/// goods bar in order, R restarts the level. They take the same paths as the hall's buttons.
+/// </summary>
+public sealed class PlayControls : Behaviour
+{
+    private static readonly Key[] GoodsKeys = { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4 };
+
+    private bool _moveHeld;
+    private LevelMgr? _pressedOn;
+
+    protected override void OnFrame()
+    {
+        var game = GameStart.Inst;
+        var input = InputState.Of(Engine);
+        if (game is null)
+        {
+            return;
+        }
+        if (input.WasKeyPressed(Key.R))
+        {
+            _moveHeld = false;
+            _pressedOn = null;
+            game.PrePlay();
+            return;
+        }
+        var mgr = game.mgr;
+        if (mgr is null)
+        {
+            return;
+        }
+        bool held = input.IsKeyHeld(Key.Space) || input.PointerHeld;
+        // Only changes are sent, so another driver of the button (the simulator) is not overruled.
+        if (held != _moveHeld || (held && mgr != _pressedOn))
+        {
+            _moveHeld = held;
+            _pressedOn = held ? mgr : null;
+            mgr.OnMoveDown(held);
+        }
+        if (!game.isFighting)
+        {
+            return;
+        }
+        var goods = DBStyle.Inst.goods;
+        for (int i = 0; i < GoodsKeys.Length && i < goods.Count; i++)
+        {
+            if (input.WasKeyPressed(GoodsKeys[i]))
+            {
+                UseGoods(game, goods[i]);
+            }
+        }
+    }
+
+    /// <summary>What a goods button does when pressed: the buff for the crowd, then one piece spent.</summary>
+    public static bool UseGoods(GameStart game, Actors.GoodsData goods)
+    {
+        if (goods.num <= 0 || goods.isLock)
+        {
+            return false;
+        }
+        game.UseGoods(goods, null);
+        goods.Use();
+        return true;
+    }
+}

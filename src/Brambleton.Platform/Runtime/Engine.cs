@@ -8,7 +8,7 @@ namespace Brambleton.Platform.Runtime;
 /// One running game: its scene, clocks, services and the frame loop. Each host builds one and makes it
 /// <see cref="Current"/>; game code that lives outside scene objects (static singletons) reaches it there.
 /// </summary>
-public sealed class Engine
+public sealed class Engine : IDisposable
 {
     private static Engine? _current;
 
@@ -54,6 +54,11 @@ public sealed class Engine
 
     /// <summary>Templates and assets by resource path; the host points <see cref="Content.ResourceStore.Root"/> at the content folder.</summary>
     public Content.ResourceStore Resources => field ??= new(this);
+
+    private Physics.PhysicsScene? _physics;
+
+    /// <summary>Rigid bodies, colliders, casts and contacts; stepped in every fixed step once it is first used.</summary>
+    public Physics.PhysicsScene Physics => _physics ??= new(this);
 
     /// <summary>What this engine shows: renderers, cameras, lights, fog and instanced draws.</summary>
     public Rendering.RenderWorld Render => field ??= new(this);
@@ -129,6 +134,14 @@ public sealed class Engine
         {
             Frame(1f / 60f);
         }
+    }
+
+    /// <summary>Frees what lives outside managed memory: the physics world and the preference store.</summary>
+    public void Dispose()
+    {
+        _physics?.Dispose();
+        _physics = null;
+        Prefs.Dispose();
     }
 
     public void ReportException(Exception ex, string context)

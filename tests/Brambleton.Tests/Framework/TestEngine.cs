@@ -65,7 +65,7 @@ internal sealed class TestEngine : IDisposable
     /// <summary>Opens (again) the SQLite preference store in <see cref="TempFolder"/>, as a new run would.</summary>
     public PreferenceStore OpenStore()
     {
-        Engine.Prefs.Dispose();
+        Engine.Dispose();
         Engine.Prefs = PreferenceStore.Open(Path.Combine(TempFolder, PreferenceStore.FileName));
         return Engine.Prefs;
     }
@@ -97,7 +97,7 @@ internal sealed class TestEngine : IDisposable
 
     public void Dispose()
     {
-        Engine.Prefs.Dispose();
+        Engine.Dispose();
         Log.Current = _previousLog;
         GameStatics.Reset();
         if (_tempFolder is not null)

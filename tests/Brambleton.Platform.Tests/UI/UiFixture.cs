@@ -79,6 +79,15 @@ internal sealed class UiFixture : IDisposable
         Engine.Frame(1f / 60f);
     }
 
+    /// <summary>Runs frames in which the player does nothing new.</summary>
+    public void Wait(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
     public void MoveTo(Vector2 point) => Step(i => i.MovePointer(point));
 
     public void Press(Vector2 point) => Step(i => { i.MovePointer(point); i.PointerDown(); });

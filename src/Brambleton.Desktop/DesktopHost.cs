@@ -24,7 +24,7 @@ internal sealed class DesktopHost
         _startGame = startGame;
     }
 
-    /// <summary>The process exit code: 0 when the run ended as asked, 1 when the window or the screenshot failed.</summary>
+    /// <summary>The process exit code: 0 when the run ended as asked, 1 when the window, the data folder or the screenshot failed.</summary>
     public int Run()
     {
         var engine = new Engine();
@@ -33,7 +33,7 @@ internal sealed class DesktopHost
         {
             return _options.Headless ? RunHeadless(engine) : RunWindow(engine);
         }
-        catch (InvalidOperationException ex)
+        catch (Exception ex) when (ex is InvalidOperationException or IOException)
         {
             Log.Error(ex.Message);
             return 1;

@@ -8,9 +8,10 @@ internal sealed record DesktopOptions
 
     public double AfterSeconds { get; init; }
 
-    /// <summary>Run without a window (no GPU, no audio) for <see cref="Frames"/> frames of exactly 1/60 s.</summary>
+    /// <summary>Run without a window (no GPU, no audio), every frame exactly 1/60 s; needs <see cref="Frames"/>.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>Stop after this many frames (headless or windowed); null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 
     /// <summary>The player's data folder; null for the default one.</summary>

@@ -1,4 +1,4 @@
-using Brambleton.Platform.Diagnostics;
+using Brambleton.App;
 using Brambleton.Platform.Runtime;
 
 namespace Brambleton.Desktop;
@@ -7,6 +7,15 @@ namespace Brambleton.Desktop;
 internal static class GameEntry
 {
     /// <summary>Called once, after <see cref="Engine.Current"/> is set and before the first frame.</summary>
-    public static void Start(Engine engine, DesktopOptions options) =>
-        Log.Warning("the desktop host has no game start-up wired in yet; showing an empty scene");
+    public static void Start(Engine engine, DesktopOptions options)
+    {
+        GameBoot.OpenDataFolder(engine, options.DataDirectory);
+        GameBoot.Start(engine, new BootOptions
+        {
+            DataDir = options.DataDirectory,
+            Seed = options.Seed ?? 0,
+            Level = options.Level,
+            LogPlayStates = options.Headless,
+        });
+    }
 }

@@ -3,12 +3,14 @@ using Brambleton.Platform.Runtime;
 
 namespace Brambleton.Desktop.Tests;
 
-public class HeadlessRunTests
+public sealed class HeadlessRunTests : IDisposable
 {
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("brambleton-data-").FullName;
+
     [Fact]
     public void The_game_host_runs_headless_for_the_frames_asked_and_exits_cleanly()
     {
-        var (exitCode, output) = HostProcess.Run(HostProcess.Game, "--headless", "--frames", "30");
+        var (exitCode, output) = HostProcess.Run(HostProcess.Game, "--headless", "--frames", "30", "--data-dir", _dataDir);
 
         Assert.True(exitCode == 0, output);
     }
@@ -20,7 +22,7 @@ public class HeadlessRunTests
     [InlineData(new[] { "--level", "three" }, "three")]
     public void A_bad_command_line_is_refused_with_the_reason(string[] arguments, string reason)
     {
-        var (exitCode, output) = HostProcess.Run(HostProcess.Game, arguments);
+        var (exitCode, output) = HostProcess.Run(HostProcess.Game, [.. arguments, "--data-dir", _dataDir]);
 
         Assert.NotEqual(0, exitCode);
         Assert.Contains(reason, output);
@@ -47,4 +49,6 @@ public class HeadlessRunTests
         Assert.Equal(12, started!.Time.FrameCount);
         Assert.Equal(12.0 / 60.0, started.Time.UnscaledTime, 6);
     }
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 }

@@ -66,6 +66,8 @@ internal sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
+        // The game asks for full screen as a phone would; a desktop window starts as a window and F11 switches.
+        bool fullScreen = false;
         while (!window.CloseRequested && !engine.Settings.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -76,14 +78,14 @@ internal sealed class DesktopHost
 
             if (InputState.Of(engine).WasKeyPressed(Key.F11))
             {
-                engine.Settings.FullScreen = !window.FullScreen;
+                fullScreen = !fullScreen;
             }
 
             window.BeginFrame();
             scene.Draw(engine);
             ui.Draw(engine);
             // Screenshots keep the window's own size whatever the game asks.
-            window.Apply(engine.Settings, keepWindowed: screenshotRun);
+            window.Apply(engine.Settings, keepWindowed: screenshotRun || !fullScreen);
             if (screenshotRun && engine.Time.UnscaledTime >= _options.AfterSeconds - 1e-6)
             {
                 return SaveScreenshot(window, _options.ScreenshotFile!);

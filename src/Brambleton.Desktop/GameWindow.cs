@@ -35,11 +35,11 @@ internal sealed class GameWindow : IDisposable
 
     public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Takes on the game's frame rate (-1: the window's 60) and, unless <paramref name="keepWindowed"/>, its full-screen wish.</summary>
+    /// <summary>Takes on the game's frame rate (-1: the window's 60); full screen unless <paramref name="keepWindowed"/>.</summary>
     public void Apply(ApplicationSettings settings, bool keepWindowed)
     {
         ApplyFrameRate(settings.TargetFrameRate);
-        bool wanted = settings.FullScreen && !keepWindowed;
+        bool wanted = !keepWindowed;
         if (wanted != FullScreen)
         {
             // Borderless over the whole monitor: no video mode switch for a portrait window.

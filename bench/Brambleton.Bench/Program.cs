@@ -1,0 +1,47 @@
+using BenchmarkDotNet.Running;
+
+namespace Brambleton.Bench;
+
+/// <summary>
+/// <c>dotnet run -c Release --project bench/Brambleton.Bench -- loop|startup|crowd|quick</c> prints a short table;
+/// anything else goes to BenchmarkDotNet (<c>-- --filter *</c>, <c>-- --list flat</c>).
+/// </summary>
+public static class Program
+{
+    private const string Usage = """
+        quick tables:  loop | startup | crowd [counts, e.g. 50,200] | quick (all three)
+        BenchmarkDotNet: --filter *  (or --filter *Crowd*, --list flat)
+        """;
+
+    public static int Main(string[] args)
+    {
+        string mode = args.Length > 0 ? args[0] : "";
+        switch (mode)
+        {
+            case "loop":
+                Console.Write(EngineLoopReport.Run(frames: 1200));
+                return 0;
+            case "startup":
+                Console.Write(StartupReport.Run(warmBoots: 10));
+                return 0;
+            case "crowd":
+                Console.Write(CrowdReport.Run(ParseCounts(args.Skip(1).FirstOrDefault())));
+                return 0;
+            case "quick":
+                Console.WriteLine(Machine.Describe());
+                Console.WriteLine(StartupReport.Run(warmBoots: 10));
+                Console.WriteLine(EngineLoopReport.Run(frames: 1200));
+                Console.Write(CrowdReport.Run(CrowdReport.DefaultCounts));
+                return 0;
+            case "" or "-h" or "--help":
+                Console.WriteLine(Usage);
+                return mode.Length == 0 ? 1 : 0;
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, BenchConfig.Create());
+                return 0;
+        }
+    }
+
+    private static int[] ParseCounts(string? text) =>
+        text is null ? CrowdReport.DefaultCounts : [.. text.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse)];
+}

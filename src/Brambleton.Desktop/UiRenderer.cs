@@ -168,8 +168,9 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
         float inverseWidth = 1f / texture.Width;
         float inverseHeight = 1f / texture.Height;
         Rlgl.CheckRenderBatchLimit(vertices.Length);
-        Rlgl.SetTexture(texture.Id);
+        // Texture after Begin: starting a draw of another kind would put the default texture back.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         foreach (var v in vertices)
         {

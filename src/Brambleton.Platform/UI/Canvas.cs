@@ -10,6 +10,8 @@ namespace Brambleton.Platform.UI;
 /// above it) covers the whole screen and scales its contents from <see cref="ReferenceResolution"/>: the scale
 /// follows the screen's width when <see cref="MatchWidthOrHeight"/> is 0, its height when 1, and a geometric
 /// blend between. A canvas inside another one is only a grouping rectangle of its parent's tree.
+/// <para>The first canvas enabled in an engine gives it an <see cref="EventSystem"/> when it has none yet, so that a
+/// host which adds its input backend before the game starts gets pointer events in the right order for free.</para>
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -119,7 +121,12 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnEnabled()
     {
-        UiContext.Of(Engine).Canvases.Add(this);
+        var context = UiContext.Of(Engine);
+        context.Canvases.Add(this);
+        if (context.EventSystem is null)
+        {
+            _ = new EventSystem(Engine);
+        }
         UpdateLayout();
     }
 

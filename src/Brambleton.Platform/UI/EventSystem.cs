@@ -6,8 +6,8 @@ using Brambleton.Platform.Scene;
 namespace Brambleton.Platform.UI;
 
 /// <summary>
-/// Turns the pointer into UI events, once per engine and once per frame. Add it after the input backend so that it
-/// reads this frame's input: every frame it lays out the canvases, casts the pointer against the graphics that
+/// Turns the pointer into UI events, once per engine and once per frame. It must run after the input backend to read
+/// this frame's input: a host makes it after adding its backend, or lets the first canvas make it. Every frame it lays out the canvases, casts the pointer against the graphics that
 /// take hits (top-most canvas and graphic first) and sends enter and exit, press, release, click, drag and wheel
 /// events to handler interfaces on the components of the hit object; press, click, drag and wheel events go to the
 /// nearest object up the hierarchy that handles them. Then the selected object gets its per-frame update.

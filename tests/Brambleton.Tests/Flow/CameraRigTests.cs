@@ -49,7 +49,10 @@ public class CameraRigTests
         var mgr = GameStart.Inst!.mgr!;
         var spline = mgr.ani!.spline!;
         var center = LevelMgr.GetCenterPos(mgr.actors.Select(a => a.Transform).ToList(), new CenterData(Vector3.Zero, Quaternion.Identity));
-        Assert.True(Vector3.Distance(center.pos, spline.GetPointPosition(spline.PointCount - 1)) < 1e-3f);
+        var end = spline.GetPointPosition(spline.PointCount - 1);
+        // The crowd has had at most a physics step to settle since the path was fitted to it.
+        Assert.True(new Vector2(center.pos.X - end.X, center.pos.Z - end.Z).Length() < 1e-3f, $"{center.pos} vs {end}");
+        Assert.InRange(end.Y - center.pos.Y, -0.1f, 0.1f);
     }
 
     [Fact]

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Brambleton.Actors;
+using Brambleton.App;
+using Brambleton.Platform.Scene;
+
+namespace Brambleton.Tests.Flow;
+
+/// <summary>The level manager on the first level (five actors), driven to its judging by setting actor states.</summary>
+public class LevelManagerTests
+{
+    private static (GameRun Run, LevelMgr Mgr) Playing()
+    {
+        var run = new GameRun();
+        run.RunUntilOrFail(() => GameStart.Inst?.state == eGameState.Fighting);
+        return (run, GameStart.Inst!.mgr!);
+    }
+
+    private static void Finish(LevelMgr mgr, int winners)
+    {
+        for (int i = 0; i < mgr.actors.Count; i++)
+        {
+            mgr.actors[i].CurrentState = i < winners ? eActorState.Win : eActorState.Dead;
+        }
+        mgr.UpdateLogic(0.02f);
+    }
+
+    [Theory]
+    // thresholds, winners -> result (null: lost), stars
+    [InlineData(1, 3, 5, 0, false, 0)]
+    [InlineData(1, 3, 5, 1, true, 1)]
+    [InlineData(1, 3, 5, 3, true, 2)]
+    [InlineData(1, 3, 5, 5, true, 3)]
+    [InlineData(2, 3, 5, 1, false, 0)]
+    [InlineData(0, 3, 5, 0, true, 1)]   // a zero first threshold wins even with nobody home
+    [InlineData(3, 1, 5, 2, true, 2)]   // thresholds out of order: the last passing test decides
+    public void Judging_counts_winners_against_the_thresholds(int x, int y, int z, int winners, bool win, int stars)
+    {
+        var (run, mgr) = Playing();
+        using (run)
+        {
+            mgr.starArr = new Brambleton.Platform.Mathematics.Vector3Int(x, y, z);
+            Finish(mgr, winners);
+            Assert.Equal(eGameState.GameOver, GameStart.Inst!.state);
+            Assert.Equal(win, GameStart.Inst.ui!.lastResultWin);
+            Assert.Equal(winners, mgr.winNum);
+            if (win)
+            {
+                Assert.Equal(stars, mgr.starResult);
+                Assert.True(mgr.goal!.isWin);
+            }
+            Assert.Single(run.Log, l => l.StartsWith("GameOver:", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void No_judgement_while_anyone_is_still_on_the_way()
+    {
+        var (run, mgr) = Playing();
+        using (run)
+        {
+            for (int i = 1; i < mgr.actors.Count; i++)
+            {
+                mgr.actors[i].CurrentState = eActorState.Win;
+            }
+            mgr.actors[0].CurrentState = eActorState.Goal;
+            mgr.UpdateLogic(0.02f);
+            Assert.Equal(eGameState.Fighting, GameStart.Inst!.state);
+        }
+    }
+
+    [Fact]
+    public void A_fixed_step_advances_the_game_clock_by_its_milliseconds_and_a_win_stores_the_level()
+    {
+        var (run, mgr) = Playing();
+        using (run)
+        {
+            int before = highlight.CDData.time;
+            mgr.UpdateLogic(0.02f);
+            Assert.Equal(before + 20, highlight.CDData.time);
+
+            Finish(mgr, mgr.actors.Count);
+            Assert.Equal(3, LevelStyle.Inst!.GetLvData(0).star);
+            Assert.Equal(1, LevelStyle.Inst.curIndex);
+        }
+    }
+
+    [Fact]
+    public void Starter_goods_are_granted_once_per_level_name()
+    {
+        var (run, _) = Playing();
+        using (run)
+        {
+            Assert.Equal(1, run.Engine.Prefs.GetInt("AddGoods_Levels/Level_0"));
+            var speed = Brambleton.Data.DBStyle.Inst.GetGoods(eActorBuff.AddSpeed)!;
+            int count = speed.num;
+            GameStart.Inst!.PrePlay();
+            Assert.Equal(count, speed.num);
+        }
+    }
+
+    [Fact]
+    public void Death_causes_are_counted_in_order_of_first_occurrence()
+    {
+        var (run, mgr) = Playing();
+        using (run)
+        {
+            mgr.actors[0].deadInfo = "water";
+            mgr.actors[1].deadInfo = "Hammer_2";
+            mgr.actors[2].deadInfo = "water";
+            Assert.Equal("water_2,Hammer_2_1,", mgr.GetDeadInfos());
+        }
+    }
+
+    [Fact]
+    public void Boards_lie_at_height_zero_under_one_container()
+    {
+        var (run, mgr) = Playing();
+        using (run)
+        {
+            mgr.CreatBoard(Vector3.UnitX, new Vector3(2f, 3.2f, 5f));
+            mgr.CreatBoard(Vector3.UnitX, new Vector3(3f, 1f, 5f));
+            var boards = mgr.Transform.Find("Boards")!;
+            Assert.Equal(2, boards.ChildCount);
+            var board = boards.GetChild(0);
+            Assert.Equal(new Vector3(2f, 0f, 5f), board.Position);
+            Assert.True(Vector3.Distance(Vector3.UnitX, board.Forward) < 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void The_centre_is_the_average_of_active_entries_and_holds_when_there_are_none()
+    {
+        using var t = new Brambleton.Tests.Framework.TestEngine();
+        var a = new SceneObject("a", t.Engine).Transform;
+        var b = new SceneObject("b", t.Engine).Transform;
+        a.Position = new Vector3(0, 0, 0);
+        b.Position = new Vector3(4, 0, 2);
+        b.Forward = Vector3.UnitX;
+        var fallback = new CenterData(new Vector3(9, 9, 9), Quaternion.Identity);
+        var both = LevelMgr.GetCenterPos(new List<Transform> { a, b }, fallback);
+        Assert.Equal(new Vector3(2, 0, 1), both.pos);
+        b.Forward = -Vector3.UnitZ;
+        // Opposite facings cancel out to no direction: identity stands in.
+        Assert.Equal(Quaternion.Identity, LevelMgr.GetCenterPos(new List<Transform> { a, b }, fallback).q);
+        a.SceneObject.SetActive(false);
+        b.SceneObject.SetActive(false);
+        Assert.Equal(fallback.pos, LevelMgr.GetCenterPos(new List<Transform> { a, b }, fallback).pos);
+        Assert.Equal(fallback.pos, LevelMgr.GetCenterPos(new List<Transform>(), fallback).pos);
+    }
+}

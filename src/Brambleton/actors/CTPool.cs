@@ -1,0 +1,72 @@
+using System.Collections;
+using System.Numerics;
+using Brambleton.Platform.Animation;
+using Brambleton.Platform.Content;
+using Brambleton.Platform.Rendering;
+using Brambleton.Platform.Scene;
+using highlight;
+
+namespace Brambleton.Actors;
+
+/// <summary>
+/// The run-long pool of one-shot effects (0: an actor wins, 1: goods used), the actors' colour table and the grey
+/// material of disabled UI. Made from the "CTPool" template on first use of <see cref="TemplateSingleton{T}.Inst"/>.
+/// </summary>
+public sealed class CTPool : TemplateSingleton<CTPool>
+{
+    public TMateralStyle? TMaterial_Role;
+
+    public Transform? lineRoot;
+    public Transform? npcRoot;
+    public Transform? effRoot;
+
+    /// <summary>Effect templates by index: 0 win, 1 goods used.</summary>
+    public SceneTemplate[] effTemps = Array.Empty<SceneTemplate>();
+
+    public Material? grayMat;
+
+    /// <summary>One pool per entry of <see cref="effTemps"/>, built at creation.</summary>
+    public SceneObjectPool<Transform>[] effPools { get; private set; } = Array.Empty<SceneObjectPool<Transform>>();
+
+    /// <summary>Shows effect <paramref name="index"/> at <paramref name="position"/> for <paramref name="seconds"/> of game time.</summary>
+    public void PlayEffect(Vector3 position, int index, float seconds)
+    {
+        if ((uint)index >= (uint)effPools.Length)
+        {
+            Platform.Diagnostics.Log.Error($"CTPool has no effect {index}");
+            return;
+        }
+        var pool = effPools[index];
+        var effect = pool.Get();
+        effect.Position = position;
+        Restart(effect);
+        StartRoutine(ReleaseLater(pool, effect, seconds));
+    }
+
+    // Replaces the singleton's creation step: the instance is registered by Inst alone and Init is not called.
+    protected override void OnCreated()
+    {
+        effPools = new SceneObjectPool<Transform>[effTemps.Length];
+        for (int i = 0; i < effTemps.Length; i++)
+        {
+            effPools[i] = new SceneObjectPool<Transform>(effTemps[i], null, null, effRoot, autoActive: true);
+        }
+    }
+
+    /// <summary>A reused effect plays from its start again.</summary>
+    private static void Restart(Transform effect)
+    {
+        var animator = effect.SceneObject.GetComponent<Animator>();
+        var state = animator?.GetCurrentStateName();
+        if (!string.IsNullOrEmpty(state))
+        {
+            animator!.Play(state, 0, 0f);
+        }
+    }
+
+    private static IEnumerator ReleaseLater(SceneObjectPool<Transform> pool, Transform effect, float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        pool.Release(effect);
+    }
+}

@@ -57,6 +57,7 @@ internal sealed class DesktopHost
         using var audio = new AudioBackend();
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
+        engine.Render.Capture = new CameraCapture(scene);
         engine.AddSystem(new InputBackend());
         InputState.Of(engine).SetScreenSize(window.Width, window.Height);
         _startGame(engine, _options);

@@ -42,10 +42,19 @@ internal sealed class SceneRenderer : IDisposable
         int count = CamerasByDepth(world.Cameras);
         for (int i = 0; i < count; i++)
         {
-            DrawCamera(engine, world, _cameras[i]);
+            DrawCamera(engine, world, _cameras[i], _cameras[i].ProjectionMatrix);
         }
         Array.Clear(_cameras, 0, count);
         _meshes.EndFrame();
+    }
+
+    /// <summary>Draws one camera alone into the bound target (a render texture), projected with the target's aspect
+    /// rather than the screen's.</summary>
+    public void DrawCamera(Engine engine, Camera camera, float aspect)
+    {
+        var world = engine.Render;
+        Raylib.ClearBackground(ToRaylib(world.Settings.EffectiveSkyColor));
+        DrawCamera(engine, world, camera, Camera.Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane));
     }
 
     public void Dispose()
@@ -56,7 +65,7 @@ internal sealed class SceneRenderer : IDisposable
         _textures.Dispose();
     }
 
-    private void DrawCamera(Engine engine, RenderWorld world, Camera camera)
+    private void DrawCamera(Engine engine, RenderWorld world, Camera camera, Matrix4x4 projection)
     {
         Clear(camera, world.Settings);
         var light = world.MainLight;
@@ -67,7 +76,7 @@ internal sealed class SceneRenderer : IDisposable
 
         // BeginMode3D flushes raylib's 2D batch and saves its matrices; ours replace them until EndMode3D.
         Raylib.BeginMode3D(PlaceholderCamera);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCameraMatrix));
         Rlgl.SetCullFace(CullFrontFaces);
 

@@ -27,6 +27,9 @@ public sealed class RenderWorld
 
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>Off-screen rendering of one camera, registered by a host that can draw; null headless.</summary>
+    public Capture.ICameraCapture? Capture { get; set; }
+
     /// <summary>Enabled renderers on active objects, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 

@@ -70,6 +70,9 @@ public sealed class Engine : IDisposable
         set => field = value;
     }
 
+    /// <summary>The player's data folder once the host has opened it; null until then (and in most tests).</summary>
+    public DataFolder? DataFolder { get; set; }
+
     /// <summary>Most fixed steps one frame may run; the rest of a long frame is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 5;
 

@@ -48,6 +48,7 @@ public static class GameBoot
     public static DataFolder OpenDataFolder(Engine engine, string? dataDir)
     {
         var folder = DataFolder.Open(dataDir);
+        engine.DataFolder = folder;
         try
         {
             Log.Current = GameLog.CreateDefault(folder.Path);

@@ -1,6 +1,11 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Mathematics;
+using Brambleton.Platform.Rendering;
+using Brambleton.Platform.Rendering.Capture;
 using Brambleton.Platform.Scene;
 using Brambleton.Platform.UI;
 
@@ -8,7 +13,7 @@ namespace highlight;
 
 /// <summary>
 /// Scene and canvas-group shortcuts, grid layout arithmetic, paging of lists and array appends for the
-/// screens and list views.
+/// screens and list views, and camera snapshots.
 /// </summary>
 public static class ExtensionUtil
 {
@@ -183,6 +188,68 @@ public static class ExtensionUtil
         }
 
         return text.ToString();
+    }
+
+    /// <summary>
+    /// Renders <paramref name="camera"/> once into a picture of the rectangle's size and saves it as PNG at
+    /// <paramref name="path"/>; an empty path saves to StreamingAssets/renderTexture&lt;UTC date&gt;.png in the data
+    /// folder. Returns the picture, also when it could not be saved; null when this host cannot render off screen.
+    /// </summary>
+    public static CapturedImage? CaptureCamera(Camera camera, Rect rect, string path = "")
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ICameraCapture? capture = camera.Engine.Render.Capture;
+        if (capture is null)
+        {
+            Log.Error("CaptureCamera: this host cannot render a camera off screen");
+            return null;
+        }
+
+        int width = (int)rect.Width;
+        int height = (int)rect.Height;
+        if (width < 1 || height < 1)
+        {
+            Log.Error($"CaptureCamera: nothing to render in a {width} x {height} rectangle");
+            return null;
+        }
+
+        CapturedImage? picture = capture.Render(camera, width, height);
+        if (picture is null)
+        {
+            return null;
+        }
+
+        if (string.IsNullOrEmpty(path))
+        {
+            if (camera.Engine.DataFolder is not { } data)
+            {
+                Log.Error("CaptureCamera: no data folder to save the picture in");
+                return picture;
+            }
+
+            // A sortable date: the culture's short form may hold slashes, which would make folders of the name.
+            string date = WallClock.UtcNow.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+            path = Path.Combine(data.Path, "StreamingAssets", "renderTexture" + date + ".png");
+        }
+
+        try
+        {
+            path = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(path) is { } folder)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            picture.SavePng(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"CaptureCamera: could not write {path}: {ex.Message}");
+            return picture;
+        }
+
+        Log.Info("截图：" + path);
+        return picture;
     }
 
     // A grid holds at least one cell per row or column, as the layout itself enforces.

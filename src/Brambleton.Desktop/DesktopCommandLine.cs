@@ -20,6 +20,7 @@ internal static class DesktopCommandLine
         {
             screenshot, after, headless, frames, dataDir, level, seed,
         };
+        root.Subcommands.Add(SimCommand.Create(Console.Out, Console.Error));
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(frames) is null)

@@ -1,0 +1,119 @@
+using Brambleton.Actors;
+using Brambleton.Data;
+using Brambleton.Platform.Runtime;
+using Brambleton.Platform.Scene;
+
+namespace Brambleton.App.Sim;
+
+/// <summary>
+/// Plays a script into the running game on the play clock and records every play step.
+/// <para>A play step is a fixed step in which <see cref="GameStart"/> runs the level logic (state
+/// <see cref="eGameState.Fighting"/>); step k starts at play time k × <see cref="StepSeconds"/>. Two hooks make
+/// that exact:</para>
+/// <list type="bullet">
+/// <item>The fixed hook. Fixed hooks run in creation order and this behaviour is created before the game boots,
+/// so it runs ahead of <see cref="GameStart"/>'s in every step and sees the state that hook will see. Actions due
+/// at or before the step's start are applied here, so an action at 0 reaches the very first
+/// <see cref="LevelMgr.UpdateLogic"/>. (An <see cref="IFixedStepSystem"/> alone would run after the game's hook
+/// and land every action one step late.)</item>
+/// <item>The fixed-step system, added after the physics scene: it runs once the step's logic, physics and
+/// contacts are done, and hashes the world as the step left it.</item>
+/// </list>
+/// When the step budget is spent the driver pauses the game before its hook runs, so no step beyond the budget
+/// is ever played, however many fixed steps a frame holds.
+/// </summary>
+public sealed class SimDriver : Behaviour, IFixedStepSystem
+{
+    /// <summary>The engine's fixed step, as an exact decimal for the play clock.</summary>
+    public const decimal StepSeconds = 0.02m;
+
+    private readonly List<SimRefusal> _refused = new();
+    private IReadOnlyList<SimAction> _actions = Array.Empty<SimAction>();
+    private int _budget;
+    private int _next;
+    private bool _stepping;
+
+    /// <summary>Play steps run so far.</summary>
+    public int Steps { get; private set; }
+
+    /// <summary>The step budget ran out while the level was still being played.</summary>
+    public bool TimedOut { get; private set; }
+
+    public WorldHash Hash { get; } = new();
+
+    public IReadOnlyList<SimRefusal> Refused => _refused;
+
+    /// <summary>Actions still waiting for their step.</summary>
+    public int Pending => _actions.Count - _next;
+
+    /// <summary>This engine's game driver, once the game has made it.</summary>
+    public GameStart? Game => GameStart.Inst is { IsDestroyed: false } g && g.Engine == Engine ? g : null;
+
+    /// <summary>Sets the script and the most play steps to run; call before the first frame.</summary>
+    public void Load(SimScript script, int budgetSteps)
+    {
+        _actions = script.Actions;
+        _budget = budgetSteps;
+    }
+
+    protected override void OnFixedStep()
+    {
+        _stepping = false;
+        var game = Game;
+        if (game is null || !game.Enabled || game.state != eGameState.Fighting || game.mgr is null)
+        {
+            return;
+        }
+        if (Steps >= _budget)
+        {
+            TimedOut = true;
+            game.Pause();
+            return;
+        }
+        while (_next < _actions.Count && _actions[_next].Step <= Steps)
+        {
+            Apply(game, game.mgr, _actions[_next++]);
+        }
+        _stepping = true;
+    }
+
+    void IFixedStepSystem.FixedStep(Engine engine, float dt)
+    {
+        if (!_stepping)
+        {
+            return;
+        }
+        _stepping = false;
+        if (Game?.mgr is { } mgr)
+        {
+            Hash.AddStep(Steps, mgr.actors);
+        }
+        Steps++;
+    }
+
+    private void Apply(GameStart game, LevelMgr mgr, SimAction action)
+    {
+        if (action.Move is bool down)
+        {
+            mgr.OnMoveDown(down);
+            return;
+        }
+        var kind = action.Goods!.Value;
+        var goods = DBStyle.Inst.GetGoods(kind);
+        string? refusal = goods switch
+        {
+            null => "not in the goods bar",
+            { isLock: true } => "locked",
+            { num: <= 0 } => "none owned",
+            _ => null,
+        };
+        if (refusal is not null)
+        {
+            _refused.Add(new SimRefusal(action.Index, kind, Steps, refusal));
+            return;
+        }
+        // The goods bar's own order: the level hears of the goods first, then one piece is spent.
+        game.UseGoods(goods!, null);
+        goods!.Use();
+    }
+}

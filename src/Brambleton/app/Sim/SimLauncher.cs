@@ -1,0 +1,118 @@
+using System.Globalization;
+using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Runtime;
+
+namespace Brambleton.App.Sim;
+
+/// <summary>
+/// The <c>brambleton sim</c> command behind its command line: checks the input, plays the level headless in the
+/// player's data folder (saving as the game does), writes the report and says how the run went.
+/// </summary>
+public static class SimLauncher
+{
+    /// <summary>The run ended (judged or timed out) and the report is written.</summary>
+    public const int Done = 0;
+
+    /// <summary>The run could not be completed, or the report not written.</summary>
+    public const int Failed = 1;
+
+    /// <summary>The script, the level or an option value was refused; nothing was played.</summary>
+    public const int BadInput = 2;
+
+    public static int Run(SimOptions options, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            decimal maxSeconds = CheckMaxSeconds(options.MaxSeconds);
+            CheckReportPath(options);
+            var script = SimScript.Load(options.ScriptPath);
+            var report = Play(options, script, maxSeconds);
+            try
+            {
+                File.WriteAllBytes(options.ReportPath, report.ToJson());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"sim: cannot write the report {options.ReportPath}: {e.Message}");
+                return Failed;
+            }
+            output.WriteLine(Summary(report, options.ReportPath));
+            return Done;
+        }
+        catch (SimInputException e)
+        {
+            errors.WriteLine("sim: " + e.Message);
+            return BadInput;
+        }
+        catch (SimRunException e)
+        {
+            errors.WriteLine("sim: " + e.Message);
+            return Failed;
+        }
+    }
+
+    private static SimReport Play(SimOptions options, SimScript script, decimal maxSeconds)
+    {
+        var engine = new Engine();
+        Engine.Current = engine;
+        var previousLog = Log.Current;
+        try
+        {
+            try
+            {
+                GameBoot.OpenDataFolder(engine, options.DataDir);
+            }
+            catch (IOException e)
+            {
+                throw new SimRunException(e.Message);
+            }
+            var boot = new BootOptions
+            {
+                ContentRoot = options.ContentRoot,
+                ConfigDir = options.ConfigDir,
+                DataDir = options.DataDir,
+                Seed = options.Seed,
+                Level = options.Level,
+            };
+            return SimRun.Play(engine, boot, script, maxSeconds);
+        }
+        finally
+        {
+            engine.Dispose();
+            var log = Log.Current;
+            Log.Current = previousLog;
+            if (log != previousLog)
+            {
+                log.Dispose();
+            }
+        }
+    }
+
+    private static decimal CheckMaxSeconds(double seconds)
+    {
+        if (!double.IsFinite(seconds) || seconds <= 0 || seconds > (double)SimScript.MaxSeconds)
+        {
+            throw new SimInputException(
+                $"--max-seconds must be more than 0 and at most {SimScript.MaxSeconds} (got {seconds.ToString(CultureInfo.InvariantCulture)})");
+        }
+        return (decimal)seconds;
+    }
+
+    private static void CheckReportPath(SimOptions options)
+    {
+        string report = Path.GetFullPath(options.ReportPath);
+        if (string.Equals(report, Path.GetFullPath(options.ScriptPath), StringComparison.Ordinal))
+        {
+            throw new SimInputException("--report names the script itself; the report would overwrite it");
+        }
+        string? folder = Path.GetDirectoryName(report);
+        if (folder is not null && !Directory.Exists(folder))
+        {
+            throw new SimInputException($"the folder of the report does not exist: {folder}");
+        }
+    }
+
+    private static string Summary(SimReport r, string reportPath) =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"sim: level {r.Level} {r.Result}, {r.Stars} stars, {r.WinNum} of {r.Actors} actors won, {r.PlaySeconds:0.00} s of play ({r.Steps} steps), hash {r.Hash}; report in {reportPath}");
+}

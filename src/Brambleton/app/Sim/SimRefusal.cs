@@ -1,0 +1,8 @@
+using Brambleton.Actors;
+
+namespace Brambleton.App.Sim;
+
+/// <summary>A goods action that the goods bar would not have carried out, and why.</summary>
+/// <param name="Action">The action's index in the script.</param>
+/// <param name="Step">The play step at which it was due.</param>
+public sealed record SimRefusal(int Action, eActorBuff Goods, int Step, string Reason);

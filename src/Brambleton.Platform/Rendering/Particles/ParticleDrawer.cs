@@ -14,6 +14,7 @@ internal sealed class ParticleDrawer
     private readonly Material?[] _tints = new Material?[ColorCount];
     private readonly int[] _starts = new int[ColorCount + 1];
     private readonly int[] _next = new int[ColorCount];
+    private Mesh? _mesh;
     private Matrix4x4[] _matrices = [];
     private int[] _colors = [];
 
@@ -53,7 +54,7 @@ internal sealed class ParticleDrawer
             _matrices[_next[_colors[i]]++] = Matrix4x4.CreateScale(pose.Scale * size) * turn * Matrix4x4.CreateTranslation(at);
         }
 
-        var mesh = Mesh.Get(system.mesh);
+        var mesh = MeshOf(system.mesh);
         var world = system.Engine.Render;
         int layer = system.SceneObject.Layer;
         for (int c = 0; c < ColorCount; c++)
@@ -75,6 +76,17 @@ internal sealed class ParticleDrawer
             return system.Engine.Render.MainCamera?.Transform.Rotation ?? Quaternion.Identity;
         }
         return system.simulationSpace == ParticleSimulationSpace.Local ? pose.Rotation : Quaternion.Identity;
+    }
+
+    /// <summary>The shared primitive, kept: looking it up checks the kind by reflection, which may allocate after a
+    /// collection has dropped the runtime's type caches.</summary>
+    private Mesh MeshOf(PrimitiveKind kind)
+    {
+        if (_mesh?.Primitive != kind)
+        {
+            _mesh = Mesh.Get(kind);
+        }
+        return _mesh;
     }
 
     private Material Tint(int color, Material original, in ParticleColorRange start, in ParticleColorOverLifetime fade)

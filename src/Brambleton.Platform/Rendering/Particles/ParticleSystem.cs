@@ -167,11 +167,8 @@ public sealed class ParticleSystem : Behaviour
             return;
         }
         EnsureCapacity();
-        if (randomSeed != 0)
-        {
-            _random.Seed(randomSeed);
-            _seeded = true;
-        }
+        // A fixed seed restarts the sequence, so every play of the effect looks the same.
+        _seeded &= randomSeed == 0;
         SeedOnce();
         _playing = true;
         _emitting = true;
@@ -192,7 +189,7 @@ public sealed class ParticleSystem : Behaviour
     {
         if (!_seeded)
         {
-            _random.Seed((int)EngineRandom.Shared.NextUInt());
+            _random.Seed(randomSeed != 0 ? randomSeed : (int)EngineRandom.Shared.NextUInt());
             _seeded = true;
         }
     }

@@ -166,6 +166,29 @@ public class ParticleDrawingTests
     }
 
     [Fact]
+    public void Emitting_by_hand_draws_from_the_seed_too()
+    {
+        var other = new ParticleScene();
+        var mine = Sparks(s => s.playOnEnable = false);
+        var theirs = other.Effect("twin", s =>
+        {
+            s.playOnEnable = false;
+            s.shape = mine.shape;
+            s.startSpeed = mine.startSpeed;
+            s.startSize = mine.startSize;
+            s.startLifetime = mine.startLifetime;
+        });
+
+        mine.Emit(5);
+        theirs.Emit(5);
+        _scene.Run(0.1f);
+        other.Run(0.1f);
+
+        Assert.Equal(5, mine.ParticleCount);
+        Assert.Equal(_scene.Drawn().Select(m => m.Translation), other.Drawn().Select(m => m.Translation));
+    }
+
+    [Fact]
     public void A_running_effect_allocates_nothing_frame_by_frame()
     {
         var camera = new SceneObject("camera", _scene.Engine);

@@ -167,19 +167,28 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
         var tint = ToRaylib(color);
         float inverseWidth = 1f / texture.Width;
         float inverseHeight = 1f / texture.Height;
-        Rlgl.CheckRenderBatchLimit(vertices.Length);
-        // Texture after Begin: starting a draw of another kind would put the default texture back.
-        Rlgl.Begin(DrawMode.Triangles);
+        // Triangles go out as quads whose last corner repeats, the way raylib's own textured draws go: a batch
+        // keeps the texture of a quad draw, while starting a draw of another kind would drop it.
+        Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
         Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        foreach (var v in vertices)
+        for (int i = 0; i + 2 < vertices.Length; i += 3)
         {
-            var p = Vector3.Transform(new Vector3(v.Position, 0f), toScreen);
-            Rlgl.TexCoord2f(v.TexturePixel.X * inverseWidth, v.TexturePixel.Y * inverseHeight);
-            Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
+            Corner(vertices[i], toScreen, inverseWidth, inverseHeight);
+            Corner(vertices[i + 1], toScreen, inverseWidth, inverseHeight);
+            Corner(vertices[i + 2], toScreen, inverseWidth, inverseHeight);
+            Corner(vertices[i + 2], toScreen, inverseWidth, inverseHeight);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private void Corner(UiVertex v, Matrix4x4 toScreen, float inverseWidth, float inverseHeight)
+    {
+        var p = Vector3.Transform(new Vector3(v.Position, 0f), toScreen);
+        Rlgl.TexCoord2f(v.TexturePixel.X * inverseWidth, v.TexturePixel.Y * inverseHeight);
+        Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
     }
 
     private void DrawText(Text text, Color color)

@@ -49,6 +49,12 @@ public static class SimLauncher
             errors.WriteLine("sim: " + e.Message);
             return Failed;
         }
+        catch (Exception e)
+        {
+            // Hooks are guarded by the engine, but systems (physics) and start-up are not: say what broke, not a crash.
+            errors.WriteLine("sim: the run broke off: " + e);
+            return Failed;
+        }
     }
 
     private static SimReport Play(SimOptions options, SimScript script, decimal maxSeconds)

@@ -134,10 +134,7 @@ public sealed class ParticleSystem : Behaviour
     {
         EnsureCapacity();
         SeedOnce();
-        var pose = Pose;
-        for (int i = 0; i < count && Spawn(pose); i++)
-        {
-        }
+        Spawn(count, Pose);
     }
 
     protected internal override void OnEnabled()
@@ -267,13 +264,22 @@ public sealed class ParticleSystem : Behaviour
                 due += Math.Max(0, burst.count);
             }
         }
-        for (int i = 0; i < due && Spawn(pose); i++)
+        Spawn(due, pose);
+    }
+
+    private void Spawn(int count, in EmitterPose pose)
+    {
+        for (int i = 0; i < count; i++)
         {
+            if (!SpawnOne(pose))
+            {
+                return;
+            }
         }
     }
 
     /// <summary>One birth; false once the system is full.</summary>
-    private bool Spawn(in EmitterPose pose)
+    private bool SpawnOne(in EmitterPose pose)
     {
         if (_count >= Math.Min(maxParticles, _particles.Length))
         {

@@ -26,8 +26,6 @@ public sealed class TextLayout
     /// <summary>Bumps on every rebuild.</summary>
     public int Version { get; private set; }
 
-    public string Text => _text;
-
     /// <summary>The characters of line <paramref name="index"/>, made once per rebuild.</summary>
     public string LineText(int index) => _lineTexts[index];
 

@@ -16,13 +16,10 @@ public sealed class UiDrawList
 
     public int Count => _items.Count;
 
-    public Canvas? Canvas { get; private set; }
-
     /// <summary>Collects the active, enabled graphics under <paramref name="canvas"/> (laid out first).</summary>
     public void Build(Canvas canvas)
     {
         _items.Clear();
-        Canvas = canvas;
         if (canvas.IsActiveAndEnabled)
         {
             Visit(canvas.Transform, new State(1f, true, default, false));

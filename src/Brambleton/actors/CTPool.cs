@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Brambleton.Platform.Animation;
 using Brambleton.Platform.Content;
 using Brambleton.Platform.Rendering;
 using Brambleton.Platform.Scene;
@@ -39,7 +38,6 @@ public sealed class CTPool : TemplateSingleton<CTPool>
         var pool = effPools[index];
         var effect = pool.Get();
         effect.Position = position;
-        Restart(effect);
         StartRoutine(ReleaseLater(pool, effect, seconds));
     }
 
@@ -50,17 +48,6 @@ public sealed class CTPool : TemplateSingleton<CTPool>
         for (int i = 0; i < effTemps.Length; i++)
         {
             effPools[i] = new SceneObjectPool<Transform>(effTemps[i], null, null, effRoot, autoActive: true);
-        }
-    }
-
-    /// <summary>A reused effect plays from its start again.</summary>
-    private static void Restart(Transform effect)
-    {
-        var animator = effect.SceneObject.GetComponent<Animator>();
-        var state = animator?.GetCurrentStateName();
-        if (!string.IsNullOrEmpty(state))
-        {
-            animator!.Play(state, 0, 0f);
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Brambleton.Platform.Content;
 using Brambleton.Platform.Runtime;
 using Brambleton.Platform.UI;
 using Raylib_cs;
@@ -29,7 +28,7 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
     private readonly List<Canvas> _canvases = new();
     private readonly UiDrawList _items = new();
     private readonly UiMesh _mesh = new();
-    private readonly Dictionary<TextureAsset, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly TextureCache _textures = new();
     private readonly Dictionary<Text, TextLines> _texts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> _gone = new();
     private byte[] _measureBuffer = new byte[256];
@@ -40,13 +39,10 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
     {
         _ownFont = File.Exists(FontFile);
         Font = _ownFont ? LoadFont() : Raylib.GetFontDefault();
-        White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     /// <summary>DejaVu Sans when the system has it, else raylib's built-in font.</summary>
     public Font Font { get; }
-
-    private Texture2D White { get; }
 
     public void Draw(Engine engine)
     {
@@ -104,14 +100,7 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
-        {
-            if (texture.Id != White.Id)
-            {
-                Raylib.UnloadTexture(texture);
-            }
-        }
-        _textures.Clear();
+        _textures.Dispose();
         if (_ownFont)
         {
             Raylib.UnloadFont(Font);
@@ -162,7 +151,7 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
         {
             return;
         }
-        var texture = TextureOf(image.Sprite);
+        var texture = _textures.Get(image.Sprite);
         var toScreen = image.RectTransform.LocalToWorld;
         var tint = ToRaylib(color);
         float inverseWidth = 1f / texture.Width;
@@ -259,33 +248,6 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
             _texts.Remove(text);
         }
         _gone.Clear();
-    }
-
-    /// <summary>A UI texture: smooth when scaled, clamped at its edges so that slices do not bleed.</summary>
-    private Texture2D TextureOf(TextureAsset? asset)
-    {
-        if (asset is null)
-        {
-            return White;
-        }
-        if (_textures.TryGetValue(asset, out var texture))
-        {
-            return texture;
-        }
-        texture = Raylib.LoadTexture(asset.FilePath);
-        if (Raylib.IsTextureValid(texture))
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        }
-        else
-        {
-            Platform.Diagnostics.Log.Error($"cannot load the UI texture {asset.Path} from {asset.FilePath}");
-            texture = White;
-        }
-        _textures[asset] = texture;
-        return texture;
     }
 
     /// <summary>Switches the scissor rectangle (screen pixels, y up) only when it changes.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brambleton.Actors;
 using Brambleton.Items;
-using Brambleton.Platform.Physics;
 using Brambleton.Platform.Scene;
 
 namespace Brambleton.Tests.Actors;
@@ -16,11 +15,7 @@ public sealed class ActorHitTests : IDisposable
 
     private HitObj Hazard(string name, Vector3 position, Vector3 size)
     {
-        var obj = new SceneObject(name, _world.Engine);
-        obj.Transform.SetParent(_world.Level.Transform, worldPositionStays: false);
-        obj.Transform.Position = position;
-        obj.AddComponent<BoxCollider>().Size = size;
-        var hit = obj.AddComponent<HitObj>();
+        var hit = _world.Box(name, position, size).AddComponent<HitObj>();
         hit.OnCreat();
         return hit;
     }

@@ -53,6 +53,18 @@ internal sealed class ActorWorld : IDisposable
         return ground;
     }
 
+    /// <summary>A static box collider centred at <paramref name="position"/>, under the level or <paramref name="parent"/>.</summary>
+    public SceneObject Box(string name, Vector3 position, Vector3 size, bool trigger = false, Transform? parent = null)
+    {
+        var obj = new SceneObject(name, Engine);
+        obj.Transform.SetParent(parent ?? Level.Transform, worldPositionStays: false);
+        obj.Transform.Position = position;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = trigger;
+        return obj;
+    }
+
     /// <summary>An actor of the real template at <paramref name="position"/> facing +Z (or <paramref name="heading"/>), created as the level manager does.</summary>
     public Actor Actor(Vector3 position, Vector3? heading = null, string name = "Actor")
     {

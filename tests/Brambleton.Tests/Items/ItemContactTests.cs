@@ -15,17 +15,6 @@ public sealed class ItemContactTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private SceneObject Box(string name, Vector3 position, Vector3 size, bool trigger, Transform? parent = null)
-    {
-        var obj = new SceneObject(name, _world.Engine);
-        obj.Transform.SetParent(parent ?? _world.Level.Transform, worldPositionStays: false);
-        obj.Transform.Position = position;
-        var box = obj.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.IsTrigger = trigger;
-        return obj;
-    }
-
     private Actor WalkThrough()
     {
         var actor = _world.Actor(Vector3.Zero);
@@ -37,7 +26,7 @@ public sealed class ItemContactTests : IDisposable
     [Fact]
     public void An_actor_entering_an_items_own_trigger_is_reported_once_with_the_items_collider_as_the_part()
     {
-        var item = Box("Gate", new Vector3(0f, 1f, 4f), new Vector3(4f, 2f, 1f), trigger: true).AddComponent<RecordingItem>();
+        var item = _world.Box("Gate", new Vector3(0f, 1f, 4f), new Vector3(4f, 2f, 1f), trigger: true).AddComponent<RecordingItem>();
 
         var actor = WalkThrough();
 
@@ -52,10 +41,10 @@ public sealed class ItemContactTests : IDisposable
     {
         var item = new SceneObject("Item", _world.Engine).AddComponent<RecordingItem>();
         item.Transform.SetParent(_world.Level.Transform, worldPositionStays: false);
-        var forwarded = Box("Inner", new Vector3(0f, 1f, 3f), new Vector3(4f, 2f, 0.5f), trigger: true, item.Transform);
+        var forwarded = _world.Box("Inner", new Vector3(0f, 1f, 3f), new Vector3(4f, 2f, 0.5f), trigger: true, item.Transform);
         forwarded.AddComponent<TriggerBox>().root = item;
-        Box("Unforwarded", new Vector3(0f, 1f, 5f), new Vector3(4f, 2f, 0.5f), trigger: true, item.Transform);
-        Box("Rootless", new Vector3(0f, 1f, 6f), new Vector3(4f, 2f, 0.5f), trigger: true).AddComponent<TriggerBox>();
+        _world.Box("Unforwarded", new Vector3(0f, 1f, 5f), new Vector3(4f, 2f, 0.5f), trigger: true, item.Transform);
+        _world.Box("Rootless", new Vector3(0f, 1f, 6f), new Vector3(4f, 2f, 0.5f), trigger: true).AddComponent<TriggerBox>();
 
         WalkThrough();
 
@@ -69,7 +58,7 @@ public sealed class ItemContactTests : IDisposable
     {
         var item = new SceneObject("Item", _world.Engine).AddComponent<RecordingItem>();
         item.Transform.SetParent(_world.Level.Transform, worldPositionStays: false);
-        Box("Wall", new Vector3(0f, 1f, 3f), new Vector3(4f, 2f, 0.5f), trigger: false, item.Transform).AddComponent<TriggerBox>().root = item;
+        _world.Box("Wall", new Vector3(0f, 1f, 3f), new Vector3(4f, 2f, 0.5f), trigger: false, item.Transform).AddComponent<TriggerBox>().root = item;
 
         WalkThrough();
 
@@ -79,7 +68,7 @@ public sealed class ItemContactTests : IDisposable
     [Fact]
     public void Colliders_without_an_actor_on_their_own_object_are_ignored()
     {
-        var item = Box("Gate", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f), trigger: true).AddComponent<RecordingItem>();
+        var item = _world.Box("Gate", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f), trigger: true).AddComponent<RecordingItem>();
         var ball = new SceneObject("Ball", _world.Engine);
         ball.Transform.Position = new Vector3(0f, 4f, 0f);
         ball.AddComponent<Rigidbody>();
@@ -93,7 +82,7 @@ public sealed class ItemContactTests : IDisposable
     [Fact]
     public void A_number_item_changes_nothing_about_the_actor_that_walks_through_it()
     {
-        var number = Box("Plus", new Vector3(0f, 1f, 4f), new Vector3(4f, 2f, 1f), trigger: true).AddComponent<ItemObj>();
+        var number = _world.Box("Plus", new Vector3(0f, 1f, 4f), new Vector3(4f, 2f, 1f), trigger: true).AddComponent<ItemObj>();
         number.type = eNumType.multiply;
         number.num = 3;
 

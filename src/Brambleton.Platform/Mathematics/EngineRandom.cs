@@ -20,6 +20,9 @@ public sealed class EngineRandom
     /// <summary>The one generator game rules draw from; the host seeds it at start-up.</summary>
     public static EngineRandom Shared { get; } = new(0);
 
+    /// <summary>The generator of looks (effects, camera shake): drawing from it never shifts the rules' sequence.</summary>
+    public static EngineRandom Looks { get; } = new(1);
+
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value => (NextUInt() >> 8) / MaxFloatDraw;
 

@@ -46,7 +46,8 @@ public sealed class Mesh
     /// <summary>The one shared mesh of <paramref name="kind"/>.</summary>
     public static Mesh Get(PrimitiveKind kind)
     {
-        if (kind == PrimitiveKind.None || !Enum.IsDefined(kind))
+        // A range test, not Enum.IsDefined: this runs every frame and must not allocate.
+        if ((int)kind <= (int)PrimitiveKind.None || (int)kind >= Primitives.Length)
         {
             throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a primitive");
         }

@@ -28,6 +28,7 @@ public static class GameBoot
             ?? Path.Combine(AppContext.BaseDirectory, "content", "Resources");
         engine.Resources.Root = contentRoot;
         EngineRandom.Shared.Seed(options.Seed);
+        EngineRandom.Looks.Seed(options.Seed ^ 0x5EED);
 
         string configDir = options.ConfigDir ?? FindConfigDir(contentRoot);
         engine.Deployment = DeploymentSettings.Load(Path.Combine(configDir, "deployment.json"), Log.Current);
@@ -43,6 +44,8 @@ public static class GameBoot
         }
         engine.Scene.LoadScene(() => first.Instantiate());
     }
+
+    internal static void Reset() => Options = null;
 
     /// <summary>Opens the player's data folder: the log file and the preference store live there.</summary>
     public static DataFolder OpenDataFolder(Engine engine, string? dataDir)

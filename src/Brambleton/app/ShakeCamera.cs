@@ -47,7 +47,7 @@ public sealed class ShakeCamera : Behaviour
             Enabled = false;
             return;
         }
-        var rng = EngineRandom.Shared;
+        var rng = EngineRandom.Looks;
         float k = amplitude * shakeLevel;
         Transform.LocalPosition = startPos + new Vector3(
             k * (2f * rng.Value - 1f),

@@ -9,7 +9,6 @@ internal sealed class GameRun : IDisposable
 {
     public GameRun(int? level = null, int seed = 1, bool withRemoteConfig = true)
     {
-        ResetAppStatics();
         Test = new TestEngine();
         string? configDir = null;
         if (!withRemoteConfig)
@@ -49,17 +48,5 @@ internal sealed class GameRun : IDisposable
         Assert.True(RunUntil(done, maxSeconds), "never happened; log:\n" + string.Join("\n", Log));
     }
 
-    public void Dispose()
-    {
-        Test.Dispose();
-        ResetAppStatics();
-    }
-
-    private static void ResetAppStatics()
-    {
-        InitLoading.Reset();
-        GameApp.Reset();
-        GameStart.Reset();
-        LevelMgr.DeltaTimeScale = 1f;
-    }
+    public void Dispose() => Test.Dispose();
 }

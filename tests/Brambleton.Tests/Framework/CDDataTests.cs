@@ -4,9 +4,9 @@ namespace Brambleton.Tests.Framework;
 
 public sealed class CDDataTests : IDisposable
 {
-    public CDDataTests() => GameStatics.Reset();
+    public CDDataTests() => App.GameStatics.Reset();
 
-    public void Dispose() => GameStatics.Reset();
+    public void Dispose() => App.GameStatics.Reset();
 
     private static CDData StartedAt(int clock, int length, int start)
     {

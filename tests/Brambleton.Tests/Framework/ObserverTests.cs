@@ -7,9 +7,9 @@ public sealed class ObserverTests : IDisposable
     private readonly List<string> _calls = new();
     private readonly Observer _obs = new();
 
-    public ObserverTests() => GameStatics.Reset();
+    public ObserverTests() => App.GameStatics.Reset();
 
-    public void Dispose() => GameStatics.Reset();
+    public void Dispose() => App.GameStatics.Reset();
 
     private void A() => _calls.Add("A");
 

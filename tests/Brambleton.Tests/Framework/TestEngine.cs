@@ -23,7 +23,7 @@ internal sealed class TestEngine : IDisposable
 
     public TestEngine(string? contentRoot = null)
     {
-        GameStatics.Reset();
+        App.GameStatics.Reset();
         _previousLog = Log.Current;
         Log.Current = new GameLog(Captured);
         ContentTypes.Register(typeof(DBStyle).Assembly);
@@ -73,7 +73,7 @@ internal sealed class TestEngine : IDisposable
     /// <summary>What a restart does to the game's state: statics reset, loaded content forgotten, the store file reopened.</summary>
     public void NewRun()
     {
-        GameStatics.Reset();
+        App.GameStatics.Reset();
         Engine.Resources.Clear();
         OpenStore();
     }
@@ -99,7 +99,7 @@ internal sealed class TestEngine : IDisposable
     {
         Engine.Dispose();
         Log.Current = _previousLog;
-        GameStatics.Reset();
+        App.GameStatics.Reset();
         if (_tempFolder is not null)
         {
             Directory.Delete(_tempFolder, recursive: true);

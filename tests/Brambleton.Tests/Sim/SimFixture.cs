@@ -56,10 +56,6 @@ internal sealed class SimFixture : IDisposable
 
     private static void ResetStatics()
     {
-        GameStatics.Reset();
-        InitLoading.Reset();
-        GameApp.Reset();
-        GameStart.Reset();
-        LevelMgr.DeltaTimeScale = 1f;
+        App.GameStatics.Reset();
     }
 }

@@ -186,7 +186,7 @@ public sealed class ParticleSystem : Behaviour
     {
         if (!_seeded)
         {
-            _random.Seed(randomSeed != 0 ? randomSeed : (int)EngineRandom.Shared.NextUInt());
+            _random.Seed(randomSeed != 0 ? randomSeed : (int)EngineRandom.Looks.NextUInt());
             _seeded = true;
         }
     }

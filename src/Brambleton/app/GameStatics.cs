@@ -1,10 +1,14 @@
+using Brambleton.Actors;
 using Brambleton.Data;
 using Brambleton.Sdk;
 using highlight;
 
-namespace Brambleton.Tests.Framework;
+namespace Brambleton.App;
 
-/// <summary>Puts every static of the game's framework, data and SDK front back to its start-of-run state.</summary>
+/// <summary>
+/// Every static of the running game in one place, so that a new engine in the same process (a test, a benchmark,
+/// a simulator run) starts from the state a fresh program has.
+/// </summary>
 internal static class GameStatics
 {
     public static void Reset()
@@ -15,10 +19,11 @@ internal static class GameStatics
         TimerPool.obs_update.Clear();
         SingletonBehaviour<TimerPool>.m_instance = null;
         SingletonBehaviour<ResLoad>.m_instance = null;
+        SingletonBehaviour<CTPool>.m_instance = null;
         CDData.time = 0;
         WallClock.Provider = TimeProvider.System;
         BaseStyle<ShopDataStyle>._Instance = null;
-        BaseStyle<App.LevelStyle>._Instance = null;
+        BaseStyle<LevelStyle>._Instance = null;
         DBStyle._inst = null;
         SDKStyle._inst = null;
         VersionStyle._inst = null;
@@ -26,5 +31,10 @@ internal static class GameStatics
         PublicAudioPlayer.isPlaySound = true;
         SDKEventManager.customEvent.Clear();
         SDKEventManager.useItem.Clear();
+        InitLoading.Reset();
+        GameApp.Reset();
+        GameStart.Reset();
+        LevelMgr.DeltaTimeScale = 1f;
+        GameBoot.Reset();
     }
 }

@@ -151,6 +151,11 @@ public sealed class GameStart : Behaviour
     protected override void OnFixedStep()
     {
         float step = Engine.Time.FixedDeltaTime;
+        if (mgr is { IsDestroyed: true })
+        {
+            // Its level went away under us: there is nothing to step or follow.
+            mgr = null;
+        }
         if (state == eGameState.Fighting && mgr is not null)
         {
             if (mgr.isMoveDown)

@@ -110,8 +110,6 @@ public sealed class Actor : MapItemBase
 
     private Rigidbody Body => Driver.rigid ?? throw new InvalidOperationException($"{Name}: the actor's DriverBox has no rigid body");
 
-    private static EngineRandom Random => EngineRandom.Shared;
-
     public override void OnCreat()
     {
         shieldTrigger?.SetActive(false);
@@ -122,10 +120,10 @@ public sealed class Actor : MapItemBase
         shield = GetComponentInChildren<ShieldBox>(includeInactive: true);
         shield?.Init(this);
         baseScale = Transform.LocalScale;
-        var driver = Driver;
-        driver.dir = Transform.Forward;
-        driver.force *= DBStyle.Inst.def_force;
-        driver.curForce = driver.force;
+        var mover = Driver;
+        mover.dir = Transform.Forward;
+        mover.force *= DBStyle.Inst.def_force;
+        mover.curForce = mover.force;
         if (anim is not null)
         {
             anim.speed = ani_speed;
@@ -192,14 +190,14 @@ public sealed class Actor : MapItemBase
     /// <summary>The player used goods: the same kind is undone first so that it never stacks, then applied.</summary>
     public void OnUseItem(GoodsData goods)
     {
-        var driver = Driver;
+        var mover = Driver;
         switch (goods.buff)
         {
             case eActorBuff.Paving:
                 boardNum = 0;
                 break;
             case eActorBuff.AddSpeed:
-                driver.curForce = driver.force;
+                mover.curForce = mover.force;
                 speed_eff?.SetActive(false);
                 break;
             case eActorBuff.Shield:
@@ -215,7 +213,7 @@ public sealed class Actor : MapItemBase
                 boardNum = goods.value;
                 break;
             case eActorBuff.AddSpeed:
-                driver.curForce = driver.force * goods.value * 0.01f;
+                mover.curForce = mover.force * goods.value * 0.01f;
                 speed_eff?.SetActive(true);
                 break;
             case eActorBuff.Shield:
@@ -233,7 +231,7 @@ public sealed class Actor : MapItemBase
     public void run()
     {
         isRunAni = true;
-        anim?.Play(AniRun, 0, Random.Range(0f, 0.4f));
+        anim?.Play(AniRun, 0, EngineRandom.Looks.Range(0f, 0.4f));
     }
 
     /// <summary>The shield took a hit: the hurt animation plays and the body stops.</summary>
@@ -261,8 +259,10 @@ public sealed class Actor : MapItemBase
 
     private void PlayIdle()
     {
-        var name = Random.Value > 0.5f ? AniIdle : AniIdle1;
-        anim?.Play(name, 0, Random.Range(0f, 0.6f));
+        // Which idle and from where is looks only; it never shifts the rules' random numbers.
+        var looks = EngineRandom.Looks;
+        var name = looks.Value > 0.5f ? AniIdle : AniIdle1;
+        anim?.Play(name, 0, looks.Range(0f, 0.6f));
     }
 
     private void OnMoveStep(float timeInState)
@@ -322,14 +322,14 @@ public sealed class Actor : MapItemBase
 
     private void OnGoalEnter()
     {
-        var driver = Driver;
+        var mover = Driver;
         Body.Velocity = Vector3.Zero;
-        driver.AddForce(driver.dir + Vector3.UnitY, Random.Range(10f, 16f));
+        mover.AddForce(mover.dir + Vector3.UnitY, EngineRandom.Shared.Range(10f, 16f));
         SetMaskLayer();
         anim?.Play(AniJumpOver);
-        if (driver.mCollider is not null)
+        if (mover.mCollider is not null)
         {
-            driver.mCollider.IsTrigger = true;
+            mover.mCollider.IsTrigger = true;
         }
         TimerPool.Invok(GoalToWin, WinFromGoal);
     }

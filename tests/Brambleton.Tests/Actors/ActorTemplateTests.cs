@@ -3,7 +3,6 @@ using Brambleton.Platform.Content;
 using Brambleton.Platform.Rendering;
 using Brambleton.Platform.Scene;
 using Brambleton.Tests.Framework;
-using highlight;
 
 namespace Brambleton.Tests.Actors;
 
@@ -26,12 +25,10 @@ public sealed class ActorTemplateTests : IDisposable
                 { "template": "Prefabs/Actor", "name": "Plain" } ] }
             """);
         _game = new TestEngine(root);
-        SingletonBehaviour<CTPool>.m_instance = null;
     }
 
     public void Dispose()
     {
-        SingletonBehaviour<CTPool>.m_instance = null;
         var folder = Path.GetDirectoryName(_game.Engine.Resources.Root)!;
         _game.Dispose();
         Directory.Delete(folder, recursive: true);

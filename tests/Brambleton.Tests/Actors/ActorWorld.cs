@@ -7,7 +7,6 @@ using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Physics;
 using Brambleton.Platform.Scene;
 using Brambleton.Tests.Framework;
-using highlight;
 
 namespace Brambleton.Tests.Actors;
 
@@ -21,8 +20,8 @@ internal sealed class ActorWorld : IDisposable
     public ActorWorld()
     {
         Game = new TestEngine();
-        SingletonBehaviour<CTPool>.m_instance = null;
         EngineRandom.Shared.Seed(7);
+        EngineRandom.Looks.Seed(8);
         Level = new SceneObject("Level_test", Engine);
         Mgr = Level.AddComponent<LevelMgr>();
         Stepper = Level.AddComponent<LevelStepper>();
@@ -104,9 +103,5 @@ internal sealed class ActorWorld : IDisposable
 
     public static GoodsData Goods(eActorBuff buff, int value) => new() { buff = buff, value = value };
 
-    public void Dispose()
-    {
-        SingletonBehaviour<CTPool>.m_instance = null;
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

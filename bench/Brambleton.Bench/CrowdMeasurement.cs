@@ -19,15 +19,12 @@ internal sealed record CrowdMeasurement(
 {
     public const int SettleSteps = 100;
 
-    /// <summary>Builds the crowd, lets it walk for <see cref="SettleSteps"/>, measures <paramref name="steps"/> steps, then
+    /// <summary>Builds the crowd, lets it walk through the warm-up (at least <see cref="SettleSteps"/>), measures <paramref name="steps"/> steps, then
     /// the same for its bare twin built from the walking crowd.</summary>
     public static CrowdMeasurement Run(int actors, bool multiThreaded, int steps)
     {
         using var crowd = new CrowdScene(actors, multiThreaded);
-        for (int i = 0; i < SettleSteps; i++)
-        {
-            crowd.Step();
-        }
+        Warmup.Run(crowd.Step, SettleSteps);
         var step = new double[steps];
         var logic = new double[steps];
         var physics = new double[steps];
@@ -52,10 +49,7 @@ internal sealed record CrowdMeasurement(
         int awake = crowd.Awake;
 
         using var bare = new JitterBaseline(crowd.Game.Engine, multiThreaded);
-        for (int i = 0; i < SettleSteps; i++)
-        {
-            bare.Step();
-        }
+        Warmup.Run(bare.Step, SettleSteps);
         var bareTimings = Timings.Measure(steps, bare.Step);
         return new CrowdMeasurement(actors, multiThreaded, new Timings(step), new Timings(logic), new Timings(physics), frameTimings,
             bareTimings, walking, awake, bare.AwakeBodies, bare.Bodies);

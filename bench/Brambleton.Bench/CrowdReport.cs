@@ -22,7 +22,7 @@ internal static class CrowdReport
                     Table.Number(m.Frame.TotalBytesPerRun), m.Walking.ToString(), m.Awake.ToString(), m.BareAwake.ToString());
             }
         }
-        return $"crowd walking with the move button held, {Steps} fixed steps of 0.02 s after {CrowdMeasurement.SettleSteps} to settle\n" + table;
+        return $"crowd walking with the move button held: {Steps} fixed steps of 0.02 s after a {Warmup.MinimumTime.TotalSeconds} s warm-up\n" + table;
     }
 
     private static string Ms(double micros) => Table.Number(micros / 1000, 3);

@@ -19,7 +19,7 @@ internal sealed class CrowdScene : IDisposable
     public const float Spacing = 1f;
 
     /// <summary>How far the crowd can walk before the ground ends.</summary>
-    public const float WalkLength = 600f;
+    public const float WalkLength = 3000f;
 
     private readonly HeadlessGame _game;
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Brambleton.App;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
-using Brambleton.Tests.Framework;
 
 namespace Brambleton.Bench;
 
@@ -18,7 +17,7 @@ internal sealed class HeadlessGame : IDisposable
 
     public HeadlessGame(int? level = null)
     {
-        ResetStatics();
+        GameStatics.Reset();
         _previousLog = Log.Current;
         Log.Current = new GameLog(Captured);
         Engine = new Engine();
@@ -72,15 +71,6 @@ internal sealed class HeadlessGame : IDisposable
     {
         Engine.Dispose();
         Log.Current = _previousLog;
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
         GameStatics.Reset();
-        InitLoading.Reset();
-        GameApp.Reset();
-        GameStart.Reset();
-        LevelMgr.DeltaTimeScale = 1f;
     }
 }

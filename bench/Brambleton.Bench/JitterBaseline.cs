@@ -11,9 +11,10 @@ namespace Brambleton.Bench;
 
 /// <summary>
 /// A bare Jitter2 world holding the same bodies and solid shapes as a scene's physics (copied from its solver bodies:
-/// poses, masses, frozen axes, friction, damping; same solve mode), with every walker moved forward each step as its mover does. Stepping it
-/// alone is what the crowd would cost with no game, no scene binding and no contact filtering: the baseline of the ratio.
-/// Triggers are left out: a bare world has none.
+/// poses, masses, frozen axes, friction, damping; same solve mode), each walker kept at its walking speed along its
+/// heading by setting its velocity before the step, the plain Jitter2 way to move a body. Stepping it is what the crowd
+/// would cost with no game, no scene binding and no contact filtering: the baseline of the ratio. (Without the walk the
+/// bodies fall asleep within a few steps and the step costs next to nothing.) Triggers are left out: a bare world has none.
 /// </summary>
 internal sealed class JitterBaseline : IDisposable
 {
@@ -69,6 +70,8 @@ internal sealed class JitterBaseline : IDisposable
         Bodies = bodies.Count;
     }
 
+    public World World => _world;
+
     public int Bodies { get; }
 
     public int SolidShapes { get; }
@@ -79,13 +82,13 @@ internal sealed class JitterBaseline : IDisposable
 
     public static int SolverThreads => Jitter2.Parallelization.ThreadPool.Instance.ThreadCount;
 
-    /// <summary>Moves the walkers forward and steps the world once.</summary>
+    /// <summary>Sets the walkers' horizontal velocity to their walking speed and steps the world once.</summary>
     public void Step()
     {
         foreach (var (body, speed) in _walkers)
         {
-            var forward = JVector.Transform(JVector.UnitZ, body.Orientation);
-            body.Position += forward * (speed * _dt);
+            var walk = JVector.Transform(JVector.UnitZ, body.Orientation) * speed;
+            body.Velocity = new JVector(walk.X, body.Velocity.Y, walk.Z);
         }
         _world.Step(_dt, _multiThreaded);
     }

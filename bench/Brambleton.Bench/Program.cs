@@ -10,6 +10,7 @@ public static class Program
 {
     private const string Usage = """
         quick tables:  loop | startup | crowd [counts, e.g. 50,200] | quick (all three)
+        diagnostics:   crowd-probe [count] [mt]  (where a crowd's step goes, hook by hook and phase by phase)
         BenchmarkDotNet: --filter *  (or --filter *Crowd*, --list flat)
         """;
 
@@ -26,6 +27,9 @@ public static class Program
                 return 0;
             case "crowd":
                 Console.Write(CrowdReport.Run(ParseCounts(args.Skip(1).FirstOrDefault())));
+                return 0;
+            case "crowd-probe":
+                Console.Write(CrowdProbeReport.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Contains("mt"), CrowdReport.Steps));
                 return 0;
             case "quick":
                 Console.WriteLine(Machine.Describe());

@@ -1,0 +1,26 @@
+namespace Brambleton.Bench;
+
+/// <summary>Where a crowd's fixed step goes: hook by hook and physics phase by phase, and Jitter2's stages beside the bare world's.</summary>
+internal static class CrowdProbeReport
+{
+    public static string Run(int count, bool multiThreaded, int steps)
+    {
+        using var crowd = new CrowdScene(count, multiThreaded);
+        Warmup.Run(crowd.Step, CrowdMeasurement.SettleSteps);
+        var engine = crowd.Game.Engine;
+        var probe = new FrameProbe(engine);
+        string hooks = probe.Run(steps, engine.Time.FixedDeltaTime);
+
+        using var bare = new JitterBaseline(engine, multiThreaded);
+        Warmup.Run(bare.Step, CrowdMeasurement.SettleSteps);
+        var bareStages = new JitterPhases();
+        for (int i = 0; i < steps; i++)
+        {
+            bare.Step();
+            bareStages.Add(bare.World);
+        }
+        string threads = multiThreaded ? $"{JitterBaseline.SolverThreads} solver threads" : "1 solver thread";
+        return $"{count} actors walking, {threads}, {steps} frames of one fixed step each, run phase by phase:\n" + hooks
+            + "\n" + JitterPhases.Compare(probe.JitterStages, bareStages);
+    }
+}

@@ -3,6 +3,7 @@ using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Runtime;
+using Brambleton.Platform.Scene;
 using Brambleton.Platform.Sdk;
 using Brambleton.Platform.Storage;
 
@@ -36,6 +37,8 @@ public static class GameBoot
         engine.RemoteConfig = remote;
         engine.AddSystem(new FrameCallback(remote.Update));
 
+        SetUpCollisionLayers(engine);
+
         var first = engine.Resources.Load<SceneTemplate>(FirstScene);
         if (first is null)
         {
@@ -46,6 +49,18 @@ public static class GameBoot
     }
 
     internal static void Reset() => Options = null;
+
+    /// <summary>
+    /// Actors that died or are hopping into the goal move to "MaskRole": they still fall and land, but no longer
+    /// block the crowd or each other.
+    /// </summary>
+    private static void SetUpCollisionLayers(Engine engine)
+    {
+        int role = Layers.NameToLayer("Role");
+        int masked = Layers.NameToLayer("MaskRole");
+        engine.Physics.SetLayerCollision(masked, role, false);
+        engine.Physics.SetLayerCollision(masked, masked, false);
+    }
 
     /// <summary>Opens the player's data folder: the log file and the preference store live there.</summary>
     public static DataFolder OpenDataFolder(Engine engine, string? dataDir)

@@ -62,4 +62,18 @@ public class StartupTests
         Assert.Single(run.Engine.Scene.Roots, r => r.Name.StartsWith("Levels/Level_", StringComparison.Ordinal));
         Assert.Equal(0f, GameStart.Inst.downTimeAll);
     }
+
+    [Fact]
+    public void Finished_and_dead_actors_stop_blocking_the_crowd()
+    {
+        using var run = new GameRun();
+        var physics = run.Engine.Physics;
+        int role = Brambleton.Platform.Scene.Layers.NameToLayer("Role");
+        int masked = Brambleton.Platform.Scene.Layers.NameToLayer("MaskRole");
+        int ground = Brambleton.Platform.Scene.Layers.NameToLayer("Ground");
+        Assert.False(physics.GetLayerCollision(masked, role));
+        Assert.False(physics.GetLayerCollision(masked, masked));
+        Assert.True(physics.GetLayerCollision(masked, ground));
+        Assert.True(physics.GetLayerCollision(role, role));
+    }
 }

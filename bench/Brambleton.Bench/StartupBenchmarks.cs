@@ -7,5 +7,5 @@ namespace Brambleton.Bench;
 public class StartupBenchmarks
 {
     [Benchmark]
-    public int BootToLevelLoaded() => StartupReport.Boot().Frames;
+    public int BootToLevelLoaded() => StartupReport.Boot().FrameMs.Length;
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Brambleton.App.Sim;
 using Brambleton.Platform.Runtime;
 
 namespace Brambleton.Desktop;
@@ -15,10 +16,15 @@ internal static class DesktopCommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the save store and the log", HelpName = "DIR" };
         var level = new Option<int?>("--level") { Description = "Level to start at", HelpName = "N" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
+        var input = new Option<string?>("--input")
+        {
+            Description = "Play an input script (as brambleton sim takes it) on the play clock; the player's own input still works",
+            HelpName = "SCRIPT",
+        };
 
         var root = new RootCommand("Brambleton: steer the crowd to the goal.")
         {
-            screenshot, after, headless, frames, dataDir, level, seed,
+            screenshot, after, headless, frames, dataDir, level, seed, input,
         };
         root.Subcommands.Add(SimCommand.Create(Console.Out, Console.Error));
         root.Validators.Add(result =>
@@ -42,17 +48,27 @@ internal static class DesktopCommandLine
         });
         root.SetAction(result =>
         {
-            var options = new DesktopOptions
+            try
             {
-                ScreenshotFile = result.GetValue(screenshot),
-                AfterSeconds = result.GetValue(after),
-                Headless = result.GetValue(headless),
-                Frames = result.GetValue(frames),
-                DataDirectory = result.GetValue(dataDir),
-                Level = result.GetValue(level),
-                Seed = result.GetValue(seed),
-            };
-            return new DesktopHost(options, startGame).Run();
+                var options = new DesktopOptions
+                {
+                    ScreenshotFile = result.GetValue(screenshot),
+                    AfterSeconds = result.GetValue(after),
+                    Headless = result.GetValue(headless),
+                    Frames = result.GetValue(frames),
+                    DataDirectory = result.GetValue(dataDir),
+                    Level = result.GetValue(level),
+                    Seed = result.GetValue(seed),
+                    Input = result.GetValue(input) is string path ? SimScript.Load(path) : null,
+                };
+                return new DesktopHost(options, startGame).Run();
+            }
+            catch (SimInputException e)
+            {
+                // The simulator's checks, messages and exit code: a refused script or level plays nothing.
+                Console.Error.WriteLine("input: " + e.Message);
+                return SimLauncher.BadInput;
+            }
         });
         return root;
     }

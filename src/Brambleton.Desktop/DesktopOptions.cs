@@ -1,3 +1,5 @@
+using Brambleton.App.Sim;
+
 namespace Brambleton.Desktop;
 
 /// <summary>What the command line asked of one run of the desktop host.</summary>
@@ -20,4 +22,7 @@ internal sealed record DesktopOptions
     public int? Level { get; init; }
 
     public int? Seed { get; init; }
+
+    /// <summary>An input script (checked before the host starts), played on the play clock as the simulator plays it.</summary>
+    public SimScript? Input { get; init; }
 }

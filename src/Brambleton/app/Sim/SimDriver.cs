@@ -1,5 +1,7 @@
+using System.Globalization;
 using Brambleton.Actors;
 using Brambleton.Data;
+using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
 
@@ -21,6 +23,8 @@ namespace Brambleton.App.Sim;
 /// </list>
 /// When the step budget is spent the driver pauses the game before its hook runs, so no step beyond the budget
 /// is ever played, however many fixed steps a frame holds.
+/// <para>The script belongs to the first level played: once that level is replaced (a restart, the next level) the
+/// driver stands still, so a window's player can carry on by hand.</para>
 /// </summary>
 public sealed class SimDriver : Behaviour, IFixedStepSystem
 {
@@ -32,6 +36,8 @@ public sealed class SimDriver : Behaviour, IFixedStepSystem
     private int _budget;
     private int _next;
     private bool _stepping;
+    private LevelMgr? _level;
+    private bool _over;
 
     /// <summary>Play steps run so far.</summary>
     public int Steps { get; private set; }
@@ -49,19 +55,41 @@ public sealed class SimDriver : Behaviour, IFixedStepSystem
     /// <summary>This engine's game driver, once the game has made it.</summary>
     public GameStart? Game => GameStart.Inst is { IsDestroyed: false } g && g.Engine == Engine ? g : null;
 
-    /// <summary>Sets the script and the most play steps to run; call before the first frame.</summary>
-    public void Load(SimScript script, int budgetSteps)
+    /// <summary>
+    /// Puts a driver of <paramref name="script"/> into <paramref name="engine"/>; call before the game boots, so
+    /// that its fixed hook runs ahead of the game's. <paramref name="budgetSteps"/> is the most play steps to run.
+    /// </summary>
+    public static SimDriver Attach(Engine engine, SimScript script, int budgetSteps = int.MaxValue)
     {
-        _actions = script.Actions;
-        _budget = budgetSteps;
+        // Kept through the scene loads of start-up and level changes.
+        var holder = new SceneObject("SimDriver", engine);
+        SceneObject.KeepAcrossLoads(holder);
+        var driver = holder.AddComponent<SimDriver>();
+        driver._actions = script.Actions;
+        driver._budget = budgetSteps;
+        // The physics scene joins the fixed-step systems on first use; touching it now puts the driver's hash after it.
+        _ = engine.Physics;
+        engine.AddSystem(driver);
+        return driver;
     }
 
     protected override void OnFixedStep()
     {
         _stepping = false;
         var game = Game;
-        if (game is null || !game.Enabled || game.state != eGameState.Fighting || game.mgr is null)
+        if (game is null || !game.Enabled || game.state != eGameState.Fighting || game.mgr is null || _over)
         {
+            return;
+        }
+        if (_level is null)
+        {
+            _level = game.mgr;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"input script: play began at {Engine.Time.FixedTime:0.00} s of game time"));
+        }
+        else if (game.mgr != _level)
+        {
+            _over = true;
+            Log.Info($"input script: level {_level.id} was left after {Steps} play steps; {Pending} actions not applied");
             return;
         }
         if (Steps >= _budget)
@@ -89,6 +117,11 @@ public sealed class SimDriver : Behaviour, IFixedStepSystem
             Hash.AddStep(Steps, mgr.actors);
         }
         Steps++;
+        if (Game?.state == eGameState.GameOver)
+        {
+            _over = true;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"input script: play ended after {Steps} steps ({Steps * StepSeconds:0.00} s of play)"));
+        }
     }
 
     private void Apply(GameStart game, LevelMgr mgr, SimAction action)
@@ -110,6 +143,7 @@ public sealed class SimDriver : Behaviour, IFixedStepSystem
         if (refusal is not null)
         {
             _refused.Add(new SimRefusal(action.Index, kind, Steps, refusal));
+            Log.Info($"input script: action {action.Index} ({kind}) not carried out: {refusal}");
             return;
         }
         // The goods bar's own order: the level hears of the goods first, then one piece is spent.

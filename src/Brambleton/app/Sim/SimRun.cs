@@ -2,7 +2,6 @@ using Brambleton.Actors;
 using Brambleton.Data;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
-using Brambleton.Platform.Scene;
 
 namespace Brambleton.App.Sim;
 
@@ -23,15 +22,8 @@ public static class SimRun
     /// <exception cref="SimRunException">Play never began, or stalled.</exception>
     public static SimReport Play(Engine engine, BootOptions boot, SimScript script, decimal maxSeconds)
     {
-        // Made before the game boots, so its fixed hook comes first (see SimDriver); kept through the scene load.
-        var holder = new SceneObject("SimDriver", engine);
-        SceneObject.KeepAcrossLoads(holder);
-        var driver = holder.AddComponent<SimDriver>();
         int budget = (int)Math.Ceiling(maxSeconds / SimDriver.StepSeconds);
-        driver.Load(script, budget);
-        // The physics scene joins the fixed-step systems on first use; touching it now puts the driver's hash after it.
-        _ = engine.Physics;
-        engine.AddSystem(driver);
+        var driver = SimDriver.Attach(engine, script, budget);
         int errors = 0;
         engine.ExceptionReported += (ex, context) =>
         {
@@ -45,7 +37,9 @@ public static class SimRun
         return Report(driver, errors);
     }
 
-    private static void CheckLevel(Engine engine, int? level)
+    /// <summary>Refuses a level that the booted game could not play as asked.</summary>
+    /// <exception cref="SimInputException">There is no template for <paramref name="level"/>, or it is past the catalogue's designed levels.</exception>
+    public static void CheckLevel(Engine engine, int? level)
     {
         if (level is not int n)
         {

@@ -152,6 +152,31 @@ public sealed class CDDataTests : IDisposable
         Assert.Equal(measured, cd.curLength);
     }
 
+    [Theory]
+    [InlineData(500, 1000, 200)]
+    [InlineData(250, 3000, 0)]
+    [InlineData(999, 1, 0)]
+    [InlineData(3, 700, 300)]
+    [InlineData(1000, 1000, 200)]
+    [InlineData(2000, 1000, 200)]
+    [InlineData(1500, 0, 0)]
+    public void Clear_completes_a_scaled_countdown_at_once_and_for_good(int scale, int length, int start)
+    {
+        CDData.time = 50_000;
+        var cd = new CDDataScale { scale = scale };
+        cd.Set(length, start);
+
+        cd.Clear();
+
+        Assert.True(cd.IsComplete);
+        Assert.InRange(cd.remindTime, -scale / 1000 - 1, 0);
+        foreach (int later in new[] { 1, 17, 5000 })
+        {
+            CDData.time = 50_000 + later;
+            Assert.True(cd.IsComplete);
+        }
+    }
+
     [Fact]
     public void A_scaled_countdown_does_not_overflow_on_a_long_run()
     {

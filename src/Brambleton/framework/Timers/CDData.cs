@@ -24,7 +24,7 @@ public class CDData : IEquatable<CDData>
     public static CDData Min { get; } = new(-1, 0);
 
     /// <summary>Clock reading when the countdown was (re)started.</summary>
-    public int creat { get; private set; }
+    public int creat { get; protected set; }
 
     public int start { get; private set; }
 

@@ -25,4 +25,21 @@ public class CDDataScale : CDData
             return time + (int)Math.Round(extra / 1000m, MidpointRounding.ToEven);
         }
     }
+
+    /// <summary>
+    /// Makes the countdown complete from now on. Stepping back <c>start + length</c> game-clock ms is not enough on a
+    /// slowed clock, so the start is moved back by the game-clock time that measures <c>start + length</c> at this
+    /// speed (rounded up). A stopped or reversed clock never completes a positive length, so it keeps the plain rule.
+    /// </summary>
+    public override CDData Clear()
+    {
+        if (scale <= 0)
+        {
+            return base.Clear();
+        }
+        long due = (long)start + length;
+        long back = (long)Math.Ceiling(due * 1000m / scale);
+        creat = (int)Math.Clamp(time - back, int.MinValue, int.MaxValue);
+        return this;
+    }
 }

@@ -146,6 +146,25 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
+    public void SaveShop_with_an_empty_catalogue_keeps_the_stored_goods_instead_of_wiping_them()
+    {
+        using var game = new TestEngine();
+        game.UseContent(["DBStyle"], ("ShopDataStyle", """{ "items": [] }"""), ("LevelStyle", """{ "maxLevel": 100 }"""));
+        var owned = new DBData { isNovice = false, GoldNum = 40 };
+        owned.items.Add(new DBShopData(2, 5));
+        owned.Save();
+
+        var profile = DBStyle.Inst;
+        profile.Init();
+        profile.SaveShop();
+
+        var stored = DBData.Creat();
+        Assert.Equal([(2, 5)], stored.items.Select(e => (e.id, e.num)));
+        Assert.Equal(40, stored.GoldNum);
+        Assert.Contains("shop items.count == 0", game.Lines(LogLevel.Error));
+    }
+
+    [Fact]
     public void A_second_start_after_a_save_does_not_grant_the_starting_goods_again()
     {
         _game.OpenStore();

@@ -72,6 +72,17 @@ public sealed class SaveRecordTests : IDisposable
         Assert.Equal(text, DBData.Decrypt(cipher));
     }
 
+    // Worked out apart from the game with openssl (aes-256-cbc, key = the key text's bytes, iv = bytes 0-15 of the
+    // vector text's 18, input zero-padded by hand, -nopad), so a round trip that is wrong both ways cannot pass.
+    [Theory]
+    [InlineData("{\"GoldNum\":7}", "d1OgJBc8A5R/kYj/21K2jw==")]
+    [InlineData("0123456789abcdefghijklmnopqrstuv", "sEnsROCCZ2FxjKTsjcwL0q8K5Zeg9nYuu/+qo3CkTG4=")]
+    public void The_cipher_matches_an_independent_aes_256_cbc_with_zero_padding(string plain, string stored)
+    {
+        Assert.Equal(stored, DBData.Encrypt(plain));
+        Assert.Equal(plain, DBData.Decrypt(stored));
+    }
+
     [Fact]
     public void Text_in_several_scripts_survives_the_cipher()
     {
@@ -102,10 +113,12 @@ public sealed class SaveRecordTests : IDisposable
         Assert.Empty(DBData.Creat().items);
     }
 
-    [Fact]
-    public void A_value_that_is_not_base64_gives_a_fresh_record_and_is_kept_under_a_backup_key()
+    [Theory]
+    [InlineData("this is not base64!")]
+    [InlineData("d1OgJBc8A5R/kYj/21K2")]
+    public void A_value_that_cannot_be_deciphered_gives_a_fresh_record_and_is_kept_under_a_backup_key(string stored)
     {
-        Store("this is not base64!");
+        Store(stored);
 
         var record = DBData.Creat();
 
@@ -114,7 +127,7 @@ public sealed class SaveRecordTests : IDisposable
         Assert.StartsWith("Decrypt error:", errors[0]);
         Assert.DoesNotContain(errors, e => e.StartsWith("no _VarnokData_", StringComparison.Ordinal));
         Assert.Contains(errors, e => e.Contains("\"_DBData__corrupt_1\"", StringComparison.Ordinal));
-        Assert.Equal("this is not base64!", _game.Engine.Prefs.GetString("_DBData__corrupt_1"));
+        Assert.Equal(stored, _game.Engine.Prefs.GetString("_DBData__corrupt_1"));
     }
 
     [Theory]
@@ -180,6 +193,26 @@ public sealed class SaveRecordTests : IDisposable
 
         Assert.Equal(3, DBData.Creat().GoldNum);
         Assert.Equal("broken", _game.Engine.Prefs.GetString("_DBData__corrupt_1"));
+    }
+
+    [Fact]
+    public void The_key_texts_never_reach_the_log_good_or_bad()
+    {
+        new DBData { GoldNum = 1 }.Save();
+        DBData.Creat();
+        Store("%%%");
+        DBData.Creat();
+        const string badKey = "short-but-secret";
+        const string badIv = "secret-vector-text!!";
+        _game.Engine.Deployment = new DeploymentSettings { SaveStore = new SaveStoreSettings { sKEY = badKey, sIV = badIv } };
+        DBData.Creat();
+        new DBData().Save();
+
+        Assert.Contains(_game.Lines(LogLevel.Error), e => e.StartsWith("Encrypt error:", StringComparison.Ordinal));
+        foreach (var secret in new[] { TestEngine.TestKey, TestEngine.TestIv, badKey, badIv })
+        {
+            Assert.DoesNotContain(_game.Captured.Messages, m => m.Contains(secret, StringComparison.Ordinal));
+        }
     }
 
     [Fact]

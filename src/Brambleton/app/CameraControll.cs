@@ -111,6 +111,7 @@ public sealed class CameraControll : Behaviour
         {
             a -= 360f;
         }
-        return Math.Clamp(a, min, max);
+        // Not Math.Clamp: limits set the wrong way round on a level must not throw in the middle of a drag.
+        return a < min ? min : a > max ? max : a;
     }
 }

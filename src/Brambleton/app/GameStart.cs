@@ -74,14 +74,12 @@ public sealed class GameStart : Behaviour
         state = eGameState.MoveCvm;
         sceneNode?.SetActive(false);
         LoadNextLevel();
-        if (mgr is null)
-        {
-            return;
-        }
-        mgr.PrePlay();
+        // A level that failed to load leaves no level, but the reset and the notice still happen, so the
+        // hall does not keep showing the previous play.
+        mgr?.PrePlay();
         downTimeAll = 0f;
         play_obs.Change();
-        mgr.ani?.Play(0f);
+        mgr?.ani?.Play(0f);
     }
 
     public void QuitFight() => PrePlay();

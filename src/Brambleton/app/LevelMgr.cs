@@ -2,6 +2,7 @@ using System.Numerics;
 using Brambleton.Actors;
 using Brambleton.Data;
 using Brambleton.Items;
+using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Rendering;
 using Brambleton.Platform.Scene;
@@ -280,13 +281,16 @@ public sealed class LevelMgr : Behaviour
             return;
         }
         int index = (int)eFog;
-        if (waterRender is not null && index < style.mats.Length)
+        if (index < 0 || index >= style.mats.Length || index >= style.cos.Length)
+        {
+            // A theme number the catalogue has no art for: keep the current look rather than fail the load.
+            Log.Error("LevelStyle has no water material or fog colour for theme " + eFog + " of " + SceneObject.Name);
+            return;
+        }
+        if (waterRender is not null)
         {
             waterRender.Material = style.mats[index];
         }
-        if (index < style.cos.Length)
-        {
-            Engine.Render.Settings.FogColor = style.cos[index];
-        }
+        Engine.Render.Settings.FogColor = style.cos[index];
     }
 }

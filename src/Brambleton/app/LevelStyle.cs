@@ -4,6 +4,7 @@ using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Rendering;
 using Brambleton.Platform.Runtime;
+using Brambleton.Platform.Scene;
 using Brambleton.Data;
 using highlight;
 
@@ -100,6 +101,8 @@ public sealed class LevelStyle : BaseStyle<LevelStyle>
         {
             if (go is not null)
             {
+                // Nobody would ever own or destroy it: it would stay in every level after.
+                SceneObject.DestroyImmediate(go);
                 Log.Error("load error:Levels/Level_" + id + " has no LevelMgr");
             }
             return null;

@@ -7,6 +7,8 @@ namespace Brambleton.App;
 /// <summary>
 /// Jitters its object for a short time; actors shake the camera when they are killed. It works in local space
 /// so that a camera carried by a moving rig returns to its place on the rig, not to where the rig once stood.
+/// A shake started during another keeps the first one's rest position, so kills in quick succession do not
+/// leave the camera off its place.
 /// </summary>
 public sealed class ShakeCamera : Behaviour
 {
@@ -27,12 +29,15 @@ public sealed class ShakeCamera : Behaviour
     {
         _ = ignored;
         Enabled = true;
-        isShaking = true;
         this.duration = duration;
         shakeLevel = level;
         amplitude = 0.1f;
         elapsed = 0f;
-        startPos = Transform.LocalPosition;
+        if (!isShaking)
+        {
+            startPos = Transform.LocalPosition;
+        }
+        isShaking = true;
     }
 
     protected override void OnFrame()

@@ -13,6 +13,9 @@ public class CameraRigTests
     [InlineData(75f, -10f, 60f, 60f)]
     [InlineData(-30f, -10f, 60f, -10f)]
     [InlineData(30f, -10f, 60f, 30f)]
+    // Limits set the wrong way round: a limit comes back, nothing throws.
+    [InlineData(75f, 60f, -10f, -10f)]
+    [InlineData(0f, 60f, -10f, 60f)]
     public void ClampAngle_wraps_once_then_clamps(float a, float min, float max, float expected)
     {
         Assert.Equal(expected, CameraControll.ClampAngle(a, min, max), 4);
@@ -39,6 +42,28 @@ public class CameraRigTests
         Assert.True(moved);
         Assert.False(shake.isShaking);
         Assert.Equal(new Vector3(1, 2, 3), obj.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Shakes_that_overlap_end_where_the_first_one_started()
+    {
+        using var t = new TestEngine();
+        var obj = new SceneObject("cam", t.Engine);
+        var rest = new Vector3(1, 2, 3);
+        obj.Transform.LocalPosition = rest;
+        var shake = obj.AddComponent<ShakeCamera>();
+        t.Engine.Frame(1f / 60f);
+        shake.Play(0.1f, 3f, 45f);
+        for (int kill = 0; kill < 3; kill++)
+        {
+            t.Engine.RunFrames(2);
+            Assert.NotEqual(rest, obj.Transform.LocalPosition);
+            // Another actor is killed while the camera is still off its place.
+            shake.Play(0.1f, 3f, 45f);
+        }
+        t.Engine.RunFrames(12);
+        Assert.False(shake.isShaking);
+        Assert.Equal(rest, obj.Transform.LocalPosition);
     }
 
     [Fact]

@@ -112,5 +112,26 @@ public class LevelCatalogueTests
         Assert.Contains(t.Captured.Messages, m => m.StartsWith("load error:Levels/Level_999", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_level_template_without_a_manager_is_refused_and_leaves_nothing_behind()
+    {
+        using var t = new TestEngine();
+        // The repository's content plus a level that lacks its manager.
+        string root = Path.Combine(t.TempFolder, "content");
+        foreach (var file in Directory.GetFiles(TestEngine.RepositoryContent, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(root, Path.GetRelativePath(TestEngine.RepositoryContent, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        File.WriteAllText(Path.Combine(root, "Levels", "Level_7.json"), "{ \"name\": \"Level_7\", \"children\": [ { \"name\": \"Ground\" } ] }");
+        t.Engine.Resources.Root = root;
+        Brambleton.Data.DBStyle.Inst.Init();
+
+        Assert.Null(LevelStyle.Inst!.LoadLevel(7));
+        Assert.DoesNotContain(t.Engine.Scene.Roots, r => r.Name == "Levels/Level_7");
+        Assert.Contains(t.Captured.Messages, m => m == "load error:Levels/Level_7 has no LevelMgr");
+    }
+
     private static void BaseStyleReset() => highlight.BaseStyle<LevelStyle>._Instance = null;
 }

@@ -127,6 +127,24 @@ public class LevelManagerTests
         }
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    public void A_theme_without_art_keeps_the_current_look_and_says_so(int theme)
+    {
+        var (run, mgr) = Playing();
+        using (run)
+        {
+            var fog = run.Engine.Render.Settings.FogColor;
+            var water = mgr.waterRender!.Material;
+            mgr.eFog = (eFogType)theme;
+            mgr.SerializeFieldInfo();
+            Assert.Equal(fog, run.Engine.Render.Settings.FogColor);
+            Assert.Same(water, mgr.waterRender.Material);
+            Assert.Contains(run.Log, l => l.StartsWith("LevelStyle has no water material or fog colour for theme", StringComparison.Ordinal));
+        }
+    }
+
     [Fact]
     public void The_centre_is_the_average_of_active_entries_and_holds_when_there_are_none()
     {

@@ -20,11 +20,12 @@ public sealed class StateBuilder<TState>
 
     public TState? NextState { get; private set; }
 
-    internal IReadOnlyList<Action> EnterActions => _enter;
+    // Lists, not interfaces: the machine walks them every step, and an interface's enumerator is boxed.
+    internal List<Action> EnterActions => _enter;
 
-    internal IReadOnlyList<Action<float>> StepActions => _step;
+    internal List<Action<float>> StepActions => _step;
 
-    internal IReadOnlyList<Action> LeaveActions => _leave;
+    internal List<Action> LeaveActions => _leave;
 
     public StateBuilder<TState> OnEnter(Action action)
     {

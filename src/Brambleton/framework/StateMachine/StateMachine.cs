@@ -61,9 +61,10 @@ public sealed class StateMachine<TState>
         var state = Current;
         StepLength = step;
         int switches = _switches;
-        foreach (var action in state.StepActions)
+        var actions = state.StepActions;
+        for (int i = 0; i < actions.Count; i++)
         {
-            action(TimeInState);
+            actions[i](TimeInState);
             if (_switches != switches)
             {
                 return;
@@ -97,16 +98,18 @@ public sealed class StateMachine<TState>
         _switches++;
         if (old is not null)
         {
-            foreach (var action in old.LeaveActions)
+            var leave = old.LeaveActions;
+            for (int i = 0; i < leave.Count; i++)
             {
-                action();
+                leave[i]();
             }
         }
         _current = target;
         TimeInState = 0f;
-        foreach (var action in target.EnterActions)
+        var enter = target.EnterActions;
+        for (int i = 0; i < enter.Count; i++)
         {
-            action();
+            enter[i]();
         }
     }
 }

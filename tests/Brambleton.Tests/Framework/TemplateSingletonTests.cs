@@ -74,12 +74,14 @@ public sealed class TemplateSingletonTests : IDisposable
     }
 
     [Fact]
-    public void A_template_without_the_component_gives_none_from_GetPoolGo()
+    public void A_template_without_the_component_gives_none_from_GetPoolGo_and_leaves_no_object_behind()
     {
         Write("Empty", """{ "name": "Empty" }""");
 
         Assert.Null(PooledThing.GetPoolGo("Empty"));
         Assert.Contains(_game.Lines(LogLevel.Error), e => e.Contains("has no PooledThing", StringComparison.Ordinal));
+        _game.Frames(1);
+        Assert.DoesNotContain(_game.Engine.Scene.Roots, root => root.Name == "Empty");
     }
 
     [Fact]

@@ -24,7 +24,8 @@ public abstract class TemplateSingleton<T> : SingletonBehaviour<T>
     }
 
     /// <summary>Instantiates the template at <paramref name="path"/> (the class name when empty), keeps it across
-    /// scene loads and returns its <typeparamref name="T"/>; none when the template or the component is missing.</summary>
+    /// scene loads and returns its <typeparamref name="T"/>; none when the template or the component is missing (the
+    /// useless instance is then removed).</summary>
     public static T? GetPoolGo(string path)
     {
         if (string.IsNullOrEmpty(path))
@@ -37,12 +38,15 @@ public abstract class TemplateSingleton<T> : SingletonBehaviour<T>
             return null;
         }
         var go = template.Instantiate();
-        SceneObject.KeepAcrossLoads(go);
         var component = go.GetComponent<T>();
         if (component is null)
         {
+            // Without the component the instance is of no use; it must not linger in every scene that follows.
             Log.Error($"template \"{path}\" has no {typeof(T).Name} component");
+            SceneObject.Destroy(go);
+            return null;
         }
+        SceneObject.KeepAcrossLoads(go);
         return component;
     }
 

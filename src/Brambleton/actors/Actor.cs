@@ -116,7 +116,7 @@ public sealed class Actor : MapItemBase
         speed_eff?.SetActive(false);
         fsm = new StateMachine<eActorState>(SceneObject.Name);
         buff = eActorBuff.None;
-        anim = GetComponentInChildren<Animator>(includeInactive: true);
+        anim = GetComponentInChildren<Animator>();
         shield = GetComponentInChildren<ShieldBox>(includeInactive: true);
         shield?.Init(this);
         baseScale = Transform.LocalScale;

@@ -24,6 +24,14 @@ public sealed class ActorTemplateTests : IDisposable
                 { "template": "Prefabs/Actor", "name": "Green", "Actor": { "eType": "lv" } },
                 { "template": "Prefabs/Actor", "name": "Plain" } ] }
             """);
+        File.WriteAllText(Path.Combine(root, "TwoModels.json"), """
+            { "name": "TwoModels", "components": [
+                { "type": "Actor", "driver": "@" }, { "type": "DriverBox", "rigid": "@", "mCollider": "@" },
+                { "type": "Rigidbody" }, { "type": "CapsuleCollider" } ],
+              "children": [
+                { "name": "Spare", "active": false, "components": [{ "type": "Animator", "Controller": "Anims/Actor" }] },
+                { "name": "Model", "components": [{ "type": "Animator", "Controller": "Anims/Actor" }] } ] }
+            """);
         _game = new TestEngine(root);
     }
 
@@ -66,6 +74,17 @@ public sealed class ActorTemplateTests : IDisposable
         Assert.All(plain.colorParts, r => Assert.Equal("Role_hong", r.Material!.Name));
         Assert.Equal(3, green.colorParts.Count);
         Assert.False(green.isChief);
+    }
+
+    [Fact]
+    public void Creation_takes_the_first_animator_among_the_active_children_and_sets_its_speed()
+    {
+        var actor = _game.Engine.Resources.Load<SceneTemplate>("TwoModels")!.Instantiate().GetComponent<Actor>()!;
+        actor.ani_speed = 1.5f;
+        actor.OnCreat();
+
+        Assert.Equal("Model", actor.anim!.SceneObject.Name);
+        Assert.Equal(1.5f, actor.anim.speed);
     }
 
     [Fact]

@@ -34,6 +34,8 @@ public sealed class Actor : MapItemBase
     private const float JumpSettle = 0.5f;
     private const float WaterHeight = -1f;
 
+    // Shield goods grow the actor by a fifth of its placed size: a designer's smaller or larger actor keeps its size
+    // rather than snapping to 1, and using the shield again never stacks.
     private Vector3 baseScale = Vector3.One;
 
     /// <summary>The actor's colour; design.</summary>

@@ -64,13 +64,14 @@ internal sealed class ActorWorld : IDisposable
         return obj;
     }
 
-    /// <summary>An actor of the real template at <paramref name="position"/> facing +Z (or <paramref name="heading"/>), created as the level manager does.</summary>
-    public Actor Actor(Vector3 position, Vector3? heading = null, string name = "Actor")
+    /// <summary>An actor of the real template at <paramref name="position"/> facing +Z (or <paramref name="heading"/>), placed at <paramref name="scale"/> and created as the level manager does.</summary>
+    public Actor Actor(Vector3 position, Vector3? heading = null, string name = "Actor", float scale = 1f)
     {
         var obj = Template("Prefabs/Actor").Instantiate(Level.Transform);
         obj.Name = name;
         obj.Transform.Position = position;
         obj.Transform.Forward = heading ?? Vector3.UnitZ;
+        obj.Transform.LocalScale = new Vector3(scale);
         var actor = obj.GetComponent<Actor>()!;
         actor.OnCreat();
         actor.PrePlay();

@@ -10,18 +10,20 @@ public sealed class GoodsInPlayTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    [Fact]
-    public void Shield_used_twice_leaves_the_actor_at_one_point_two_times_its_size_with_the_shield_up()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.8f)]
+    public void Shield_used_twice_leaves_the_actor_at_one_point_two_times_its_placed_size_with_the_shield_up(float placed)
     {
         _world.Ground(-10f, 10f);
-        var actor = _world.Actor(Vector3.Zero);
+        var actor = _world.Actor(Vector3.Zero, scale: placed);
         var shield = ActorWorld.Goods(eActorBuff.Shield, 1);
 
         actor.OnUseItem(shield);
         actor.OnUseItem(shield);
         _world.Seconds(0.1);
 
-        Assert.Equal(new Vector3(1.2f), actor.Transform.LocalScale);
+        Assert.True(Vector3.Distance(new Vector3(1.2f * placed), actor.Transform.LocalScale) < 1e-5f, $"scale {actor.Transform.LocalScale}");
         Assert.True(actor.shieldVisible);
         Assert.True(actor.shieldTrigger!.ActiveSelf);
         Assert.Equal(new Vector3(0f, 0f, 0.4f), actor.shieldTrigger.Transform.LocalPosition);

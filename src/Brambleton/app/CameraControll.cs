@@ -90,6 +90,7 @@ public sealed class CameraControll : Behaviour
     /// <summary>Turns the follow target by a pointer drag in pixels.</summary>
     public void Rotate(float dx, float dy)
     {
+        // At least a pixel: a minimised window may report no size at all.
         var screen = InputState.Of(Engine).ScreenSize;
         euler.X -= dy * eulerScale.Y / Math.Max(1f, screen.Y);
         euler.Y += dx * eulerScale.X / Math.Max(1f, screen.X);

@@ -19,7 +19,11 @@ public sealed class GuideBox : Behaviour
 
     protected override void OnCreated()
     {
-        SceneObject.SetActive(false);
+        // A guide laid out hidden is first created by the Play that shows it: it must stay shown then.
+        if (data is null)
+        {
+            SceneObject.SetActive(false);
+        }
     }
 
     public void Play()

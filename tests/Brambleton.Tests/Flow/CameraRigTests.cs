@@ -45,6 +45,30 @@ public class CameraRigTests
     }
 
     [Fact]
+    public void A_drag_turns_the_target_by_screen_fractions_within_the_limits()
+    {
+        using var t = new TestEngine();
+        var rig = new SceneObject("rig", t.Engine).AddComponent<CameraControll>();
+        rig.target = new SceneObject("target", t.Engine).Transform;
+        rig.eulerScale = new Vector2(60f, 30f);
+        rig.eulerClamp = new Vector4(-10f, 60f, -90f, 90f);
+        var screen = Brambleton.Platform.Input.InputState.Of(t.Engine).ScreenSize;
+
+        // Half the width to the right, a third of the height down: yaw +30, pitch +10.
+        rig.Rotate(screen.X / 2f, -screen.Y / 3f);
+        Assert.Equal(10f, rig.euler.X, 3);
+        Assert.Equal(30f, rig.euler.Y, 3);
+        Assert.Equal(0f, rig.euler.Z);
+        Assert.True(Brambleton.Platform.Mathematics.Rotations.Angle(
+            Brambleton.Platform.Mathematics.Rotations.Euler(10f, 30f, 0f), rig.target.Rotation) < 0.01f);
+
+        // Far past the limits: pitch stops at 60, yaw at 90.
+        rig.Rotate(screen.X * 10f, -screen.Y * 10f);
+        Assert.Equal(60f, rig.euler.X);
+        Assert.Equal(90f, rig.euler.Y);
+    }
+
+    [Fact]
     public void Shakes_that_overlap_end_where_the_first_one_started()
     {
         using var t = new TestEngine();

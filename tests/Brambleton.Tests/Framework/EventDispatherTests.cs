@@ -126,6 +126,18 @@ public class EventDispatherTests
     }
 
     [Fact]
+    public void A_missing_callback_is_not_stored()
+    {
+        bus.SubscribeEvent("void", (Action<string>)null!);
+        Assert.Null(bus.events0.GetActions("void"));
+        bus.SubscribeEvent("void", Record);
+        bus.SubscribeEvent("void", (Action<string>)null!);
+        bus.PostEvent("void");
+        Assert.Equal(["Record void"], calls);
+        Assert.Single(bus.events0.GetActions("void")!);
+    }
+
+    [Fact]
     public void Instance_is_one_bus()
     {
         Assert.Same(EventDispather.Instance, EventDispather.Instance);

@@ -33,6 +33,22 @@ public class ExtensionUtilTests
         Assert.Equal(expected, ExtensionUtil.GetWidth(Grid(constraint, count), n));
 
     [Fact]
+    public void Paddings_are_added_one_at_a_time()
+    {
+        // 2^24 + 1 rounds back to 2^24 in single precision, so each padding of 1 is lost on its own;
+        // summing the two paddings first would give 2^24 + 2.
+        var grid = new GridLayoutGroup
+        {
+            CellSize = new Vector2(16777216f, 16777216f),
+            Spacing = Vector2.Zero,
+            Padding = new Padding(1f, 1f, 1f, 1f),
+            Constraint = GridConstraint.Flexible,
+        };
+        Assert.Equal(16777216f, ExtensionUtil.GetHeight(grid, 1));
+        Assert.Equal(16777216f, ExtensionUtil.GetWidth(grid, 1));
+    }
+
+    [Fact]
     public void Missing_grid_has_no_size_and_puts_cells_at_the_origin()
     {
         Assert.Equal(0f, ExtensionUtil.GetHeight(null, 5));

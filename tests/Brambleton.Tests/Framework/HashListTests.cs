@@ -94,6 +94,29 @@ public class HashListTests
     }
 
     [Fact]
+    public void removeElementByIndex_removes_by_value_like_removeElement()
+    {
+        // "A" is stored twice: removing index 2 takes out the first "A" and the first key that holds it.
+        var list = new HashList<string>();
+        list.addElement("a", "A");
+        list.addElement("b", "B");
+        list.addElement("c", "A");
+        Assert.Equal("A", list.removeElementByIndex(2));
+        Assert.Equal(["B", "A"], list.array);
+        Assert.Equal(["b", "c"], list.hash.Keys.Order());
+    }
+
+    [Fact]
+    public void removeElementByIndex_out_of_range_leaves_a_stored_null()
+    {
+        var list = new HashList<string?>();
+        list.addElement("n", null);
+        Assert.Null(list.removeElementByIndex(4));
+        Assert.Equal(1, list.count);
+        Assert.True(list.ContainsKey("n"));
+    }
+
+    [Fact]
     public void pop_and_shift_take_from_the_ends()
     {
         HashList<string> list = Abc();

@@ -86,7 +86,8 @@ public static class ExtensionUtil
             GridConstraint.FixedColumnCount => CeilingDivide(n, grid.ConstraintCount),
             _ => n,
         };
-        return ((grid.Spacing.Y + grid.CellSize.Y) * rows) + grid.Padding.Vertical - grid.Spacing.Y;
+        // The paddings are added one at a time, left to right, so that large sizes round the same every time.
+        return ((grid.Spacing.Y + grid.CellSize.Y) * rows) + grid.Padding.Top + grid.Padding.Bottom - grid.Spacing.Y;
     }
 
     /// <summary>The width of a grid holding <paramref name="n"/> cells; 0 for no cells or no grid.</summary>
@@ -103,7 +104,7 @@ public static class ExtensionUtil
             GridConstraint.FixedColumnCount => grid.ConstraintCount,
             _ => n,
         };
-        return ((grid.Spacing.X + grid.CellSize.X) * columns) + grid.Padding.Horizontal - grid.Spacing.X;
+        return ((grid.Spacing.X + grid.CellSize.X) * columns) + grid.Padding.Left + grid.Padding.Right - grid.Spacing.X;
     }
 
     /// <summary>The centre of cell <paramref name="index"/> in the grid's space: x to the right, y downward (negative).</summary>

@@ -50,8 +50,7 @@ public class HashList<T> : IDisposable
     /// <summary>Replaces the element under a present key, in the index and at its place in the list.</summary>
     public void setElementByKey(object key, T element)
     {
-        T old = hash[key];
-        int index = list.FindIndex(e => Same.Equals(e, old));
+        int index = list.IndexOf(hash[key]);
         if (index >= 0)
         {
             list[index] = element;
@@ -113,6 +112,11 @@ public class HashList<T> : IDisposable
         return element;
     }
 
+    /// <summary>
+    /// Removes the element found at <paramref name="index"/> by value, as <see cref="removeElement"/> does: with
+    /// equal elements in the list the first of them goes, with the first key that holds it. An index out of
+    /// range changes nothing (removing "the missing element" would take out a stored null).
+    /// </summary>
     public T? removeElementByIndex(int index)
     {
         if (index < 0 || index >= list.Count)
@@ -120,7 +124,9 @@ public class HashList<T> : IDisposable
             return default;
         }
 
-        return RemoveAt(index);
+        T element = list[index];
+        removeElement(element);
+        return element;
     }
 
     /// <summary>Removes and returns the last element; missing when empty.</summary>

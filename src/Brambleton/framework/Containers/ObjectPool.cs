@@ -24,7 +24,19 @@ public class ObjectPool
 
     public int countActive => countAll - countInactive;
 
-    public int countInactive => m_Stack.Values.Sum(s => s.Count);
+    public int countInactive
+    {
+        get
+        {
+            int idle = 0;
+            foreach (Stack<object> stack in m_Stack.Values)
+            {
+                idle += stack.Count;
+            }
+
+            return idle;
+        }
+    }
 
     /// <summary>An idle object of <paramref name="type"/>, or a new one made with its parameterless constructor.</summary>
     public object Get(Type type)

@@ -10,6 +10,12 @@ public sealed class ObserverEvents
 
     public void Subscribe(string name, Delegate callback)
     {
+        // A missing callback is never stored, so a post never meets an empty entry.
+        if (callback is null)
+        {
+            return;
+        }
+
         id ??= [];
         if (!id.TryGetValue(name, out List<Delegate>? callbacks))
         {

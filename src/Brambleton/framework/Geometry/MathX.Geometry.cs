@@ -125,9 +125,8 @@ public static partial class MathX
             }
         }
 
-        Vector3[] nearestFirst = [.. list.OrderBy(p => p.LengthSquared())];
-        list.Clear();
-        list.AddRange(nearestFirst);
+        // Sorted in place, so a caller that keeps its list gets the layout without new allocations.
+        list.Sort(static (p, q) => p.LengthSquared().CompareTo(q.LengthSquared()));
     }
 
     /// <summary>Offsets of a rhombus: rows of 1, 2, ..., rows, then rows - 1, ..., 1 positions, until count are made.</summary>

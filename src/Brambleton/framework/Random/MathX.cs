@@ -37,9 +37,11 @@ public static partial class MathX
             EngineRandom.Shared.Seed(seed);
         }
 
+        // Index loops: enumerating through the interface would allocate on every pick.
         float sum = 0f;
-        foreach (T item in list)
+        for (int i = 0; i < list.Count; i++)
         {
+            T item = list[i];
             if (item.Weight == 0)
             {
                 item.Weight = 1;

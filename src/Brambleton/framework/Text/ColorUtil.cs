@@ -73,7 +73,16 @@ public static class ColorUtil
     public static Color StringToColor(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        return GetColor(text.Split(','));
+
+        // Split in place: a fourth slot catches any text with more than three parts.
+        ReadOnlySpan<char> span = text;
+        Span<Range> parts = stackalloc Range[4];
+        if (span.Split(parts, ',') != 3)
+        {
+            return Color.White;
+        }
+
+        return GetColor(ParseChannel(span[parts[0]]), ParseChannel(span[parts[1]]), ParseChannel(span[parts[2]]), 1f);
     }
 
     /// <summary>
@@ -88,7 +97,7 @@ public static class ColorUtil
 
     private static uint ToByte(float channel) => (uint)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 
-    private static int ParseChannel(string text) =>
+    private static int ParseChannel(ReadOnlySpan<char> text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
             ? value
             : throw new FormatException($"'{text}' is not an integer colour channel.");

@@ -62,6 +62,7 @@ public sealed class ShakeCamera : Behaviour
 
     protected override void OnDisabled()
     {
+        // Only a shake's own jitter is undone: an idle shaker switched off leaves the camera where it is.
         if (isShaking)
         {
             Transform.LocalPosition = startPos;

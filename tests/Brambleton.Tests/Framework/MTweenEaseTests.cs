@@ -56,7 +56,7 @@ public class MTweenEaseTests
     {
         Assert.Equal(7.5f, easeOutQuad(0f, 10f, 0.5f));
         Assert.Equal(5f, easeInOutCubic(0f, 10f, 0.5f));
-        Assert.Equal(1f, easeOutBounce(0f, 1f, 1f), 5);
+        Assert.Equal(1f, easeOutBounce(0f, 1f, 1f));
         Assert.Equal(0.75f, easeOutBounce(0f, 1f, 0.54545456f), 5);
         Assert.Equal(2.5f, easeInQuad(0f, 10f, 0.5f));
     }
@@ -85,13 +85,13 @@ public class MTweenEaseTests
     [InlineData(10f, 50f, 0.5f, 30f)]
     [InlineData(0f, 180f, 1f, 180f)]
     public void clerp_turns_the_short_way(float s, float e, float t, float expected) =>
-        Assert.Equal(expected, clerp(s, e, t), 4);
+        Assert.Equal(expected, clerp(s, e, t));
 
     [Fact]
     public void easeParabola_meets_at_half_the_difference()
     {
-        Assert.Equal(2f, easeParabola(2f, 6f, 0.5f), 5);
-        Assert.Equal(6f, easeParabola(2f, 6f, 1f), 5);
+        Assert.Equal(2f, easeParabola(2f, 6f, 0.5f));
+        Assert.Equal(6f, easeParabola(2f, 6f, 1f));
         Assert.Equal(5f, easeParabola(0f, 10f, 0.5f), 5);
         Assert.Equal(5f, easeParabola(0f, 10f, 0.4999f), 2);
     }

@@ -14,13 +14,13 @@ public class VectorToolsTests
     [InlineData(0f, 725f, 5f)]
     [InlineData(720f, 0f, 0f)]
     public void DeltaAngle_wraps_into_half_turns(float from, float to, float expected) =>
-        Assert.Equal(expected, VectorTools.DeltaAngle(from, to), 4);
+        Assert.Equal(expected, VectorTools.DeltaAngle(from, to));
 
     [Fact]
     public void NearestRotation_stays_near_the_start()
     {
-        Assert.Equal(-10f, VectorTools.NearestRotation(10f, 350f), 4);
-        Assert.Equal(370f, VectorTools.NearestRotation(350f, 10f), 4);
+        Assert.Equal(-10f, VectorTools.NearestRotation(10f, 350f));
+        Assert.Equal(370f, VectorTools.NearestRotation(350f, 10f));
     }
 
     [Theory]
@@ -31,8 +31,8 @@ public class VectorToolsTests
     [InlineData(1f, 1f, 45f)]
     public void Compass_angles_grow_clockwise_from_plus_y(float x, float y, float expected)
     {
-        Assert.Equal(expected, VectorTools.DirToAngle(x, y), 4);
-        Assert.Equal(expected, VectorTools.Rotation(x, y), 4);
+        Assert.Equal(expected, VectorTools.DirToAngle(x, y));
+        Assert.Equal(expected, VectorTools.Rotation(x, y));
     }
 
     [Fact]

@@ -68,7 +68,8 @@ public class StringXTests
     [InlineData("Level_x", 0)]
     [InlineData("_7", 7)]
     [InlineData("", 0)]
-    public void NameToValue_reads_the_number_after_the_first_underscore(string name, int expected) =>
+    [InlineData(null, 0)]
+    public void NameToValue_reads_the_number_after_the_first_underscore(string? name, int expected) =>
         Assert.Equal(expected, StringX.NameToValue(name));
 
     [Fact]

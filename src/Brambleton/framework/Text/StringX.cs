@@ -71,17 +71,17 @@ public static partial class StringX
     // the one culture available when globalisation data is left out.
     public static string ToTitleCase(string text) => CultureInfo.InvariantCulture.TextInfo.ToTitleCase(text);
 
-    /// <summary>The number after the first "_" (Level_12 gives 12, a_3_b gives 3); 0 when there is none.</summary>
-    public static int NameToValue(string name)
+    /// <summary>The number after the first "_" (Level_12 gives 12, a_3_b gives 3); 0 when there is none, or no name.</summary>
+    public static int NameToValue(string? name)
     {
-        string[] parts = name.Split('_');
+        string[] parts = name?.Split('_') ?? [];
         return parts.Length >= 2 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
             ? value
             : 0;
     }
 
     /// <summary>Orders names by <see cref="NameToValue"/>.</summary>
-    public static int SortNameRules(string a, string b) => Math.Sign(NameToValue(a).CompareTo(NameToValue(b)));
+    public static int SortNameRules(string? a, string? b) => Math.Sign(NameToValue(a).CompareTo(NameToValue(b)));
 
     /// <summary>Up to four digits, right-aligned in four slots ("12" gives 0, 0, 1, 2); a non-digit is 0.</summary>
     public static int[] StringToIntArr(string? text)

@@ -120,6 +120,9 @@ public class VectorToolsTests
         Assert.Equal(3f, VectorTools.DisPoint2Line(new Vector3(5f, 3f, 0f), Vector3.Zero, new Vector3(1f, 0f, 0f)), 4);
         Assert.Equal(5f, VectorTools.DisPoint2Line(new Vector3(3f, 4f, 0f), Vector3.Zero, Vector3.Zero), 4);
 
+        // Two points however close still make a line.
+        Assert.Equal(3f, VectorTools.DisPoint2Line(new Vector3(5f, 3f, 0f), Vector3.Zero, new Vector3(1e-7f, 0f, 0f)), 4);
+
         // The plane y = 2, written three ways.
         var p = new Vector3(4f, -1f, 7f);
         Vector3 a = new(0f, 2f, 0f), b = new(0f, 2f, 1f), c = new(1f, 2f, 0f);

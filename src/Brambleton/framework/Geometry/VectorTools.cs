@@ -95,7 +95,7 @@ public static class VectorTools
         Vector3 ap = p - a;
         Vector3 ab = b - a;
         float abLengthSquared = ab.LengthSquared();
-        if (abLengthSquared < 1e-12f)
+        if (abLengthSquared == 0f)
         {
             return ap.Length();
         }

@@ -59,9 +59,12 @@ public sealed class DriverBox : Behaviour, IContactHandler
     public void UpdateRotate(float dt)
     {
         var body = Rigid;
+        // The pose is read from the transform: it is the body's pose after every step, and where the body will be
+        // put before the next one when someone placed the actor since.
+        var current = Transform.Rotation;
         var target = Rotations.LookRotation(dir, Vector3.UnitY);
-        var turned = Rotations.RotateTowards(body.Rotation, target, DBStyle.Inst.def_rotate * dt);
-        if (turned != body.Rotation)
+        var turned = Rotations.RotateTowards(current, target, DBStyle.Inst.def_rotate * dt);
+        if (turned != current)
         {
             body.Rotation = turned;
         }
@@ -71,8 +74,7 @@ public sealed class DriverBox : Behaviour, IContactHandler
     public void Move(float dt)
     {
         UpdateRotate(dt);
-        var body = Rigid;
-        body.MovePosition(body.Position + (body.Transform.Forward * (curForce * dt)));
+        Rigid.MovePosition(Transform.Position + (Transform.Forward * (curForce * dt)));
     }
 
     /// <summary>Pushes the body with <paramref name="direction"/> × <paramref name="k"/> × 100 as a force over the next step.</summary>

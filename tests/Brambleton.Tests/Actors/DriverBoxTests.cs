@@ -56,6 +56,22 @@ public sealed class DriverBoxTests : IDisposable
         Assert.True(Vector3.Distance(forward * 6f, _driver.Transform.Position) < 1e-4f, $"at {_driver.Transform.Position}, forward {forward}");
     }
 
+    [Fact]
+    public void A_body_placed_through_its_transform_turns_and_walks_from_where_and_how_it_was_put()
+    {
+        OneStep();
+        _driver.Transform.Position = new Vector3(3f, 0f, 0f);
+        _driver.Transform.Forward = Vector3.UnitX;
+        _driver.dir = Vector3.UnitX;
+        _driver.curForce = 100f;
+
+        _driver.Move(0.02f);
+        OneStep();
+
+        Assert.True(Vector3.Distance(new Vector3(5f, 0f, 0f), _driver.Transform.Position) < 1e-4f, $"at {_driver.Transform.Position}");
+        Assert.True(Vector3.Distance(Vector3.UnitX, _driver.Transform.Forward) < 1e-5f, $"facing {_driver.Transform.Forward}");
+    }
+
     [Theory]
     [InlineData(0f, 1f, 0f, 0.2f, 0.4f)]
     [InlineData(1f, 0f, 0f, 10f, 20f)]

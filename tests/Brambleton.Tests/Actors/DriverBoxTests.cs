@@ -91,6 +91,10 @@ public sealed class DriverBoxTests : IDisposable
 
         Assert.Equal(new Vector3(0f, 0.6f, 0.8f), _driver.dir);
         Assert.True(Vector3.Distance(_driver.dir, _driver.Transform.Forward) < 1e-5f);
+
+        // Standing on the point gives no heading: the old one stays rather than turning into NaN.
+        _driver.LookAt(_driver.Transform.Position);
+        Assert.Equal(new Vector3(0f, 0.6f, 0.8f), _driver.dir);
     }
 
     [Fact]

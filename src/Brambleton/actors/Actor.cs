@@ -152,6 +152,8 @@ public sealed class Actor : MapItemBase
     {
         state = CurrentState;
         var origin = Transform.Position + (Vector3.UnitY * 0.1f);
+        // Trigger volumes (flow fields, goal areas) are never ground, whatever their layer: over a gap they would
+        // keep jumpers from leaping and pavers from laying boards.
         isGround = Engine.Physics.Raycast(origin, -Vector3.UnitY, out _, groundDistance, mask, hitTriggers: false);
         if (!isGround && (buff & eActorBuff.Paving) != 0 && state != eActorState.Dead && boardNum > 0)
         {

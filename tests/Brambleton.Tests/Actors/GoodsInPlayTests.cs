@@ -97,6 +97,22 @@ public sealed class GoodsInPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_trigger_volume_over_a_gap_is_not_ground_so_a_jumper_still_leaps_at_the_ledge()
+    {
+        _world.Ground(-10f, 2f);
+        // Its top lies within the ground ray's reach of an actor still at the ledge's height.
+        _world.Box("Flow", new Vector3(0f, -0.8f, 5f), new Vector3(20f, 1f, 6f), trigger: true);
+        var actor = _world.Actor(Vector3.Zero);
+        _world.Play();
+        actor.OnUseItem(ActorWorld.Goods(eActorBuff.Jump, 6));
+
+        _world.Until(() => actor.CurrentState != eActorState.Move, 3.0, "the leap");
+
+        Assert.Equal(eActorState.Jump, actor.CurrentState);
+        Assert.True(actor.Transform.Position.Y > -0.1f, $"the leap came only at height {actor.Transform.Position.Y}");
+    }
+
+    [Fact]
     public void With_three_boards_an_actor_lays_one_board_at_height_zero_in_each_step_it_is_not_grounded()
     {
         _world.Ground(-10f, 1f);

@@ -50,7 +50,9 @@ public sealed class GameApp : Behaviour
         DBStyle.Inst.Init();
         if (GameBoot.Options?.Level is int first && LevelStyle.Inst is { } levels)
         {
-            // A host asked for a particular level (--level).
+            // A host asked for a particular level (--level): stand the player on it, as picking it on the level
+            // strip does, so that a win is recorded for that level and the next one follows it.
+            levels.curIndex = first;
             levels.nextLevelId = first;
         }
         PublicAudioPlayer.isPlayMusic = DBStyle.Inst.isMusic;

@@ -85,6 +85,22 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public void A_level_asked_for_at_start_is_the_one_a_win_records()
+    {
+        var run = new GameRun(level: 2);
+        using (run)
+        {
+            run.RunUntilOrFail(() => GameStart.Inst?.state == eGameState.Fighting);
+            var mgr = GameStart.Inst!.mgr!;
+            Assert.Equal(2, mgr.id);
+            Finish(mgr, mgr.actors.Count);
+            Assert.Equal(3, LevelStyle.Inst!.GetLvData(2).star);
+            Assert.Equal(-1, LevelStyle.Inst.GetLvData(0).star);
+            Assert.Equal(3, LevelStyle.Inst.nextLevelId);
+        }
+    }
+
+    [Fact]
     public void Starter_goods_are_granted_once_per_level_name()
     {
         var (run, _) = Playing();

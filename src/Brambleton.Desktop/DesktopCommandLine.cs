@@ -10,7 +10,7 @@ internal static class DesktopCommandLine
     public static RootCommand Build(Action<Engine, DesktopOptions> startGame)
     {
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window to FILE and exit", HelpName = "FILE" };
-        var after = new Option<double>("--after") { Description = "Seconds of game time before the screenshot", HelpName = "SECONDS" };
+        var after = new Option<double>("--after") { Description = "Seconds of game time from the start before the screenshot (a run with --input logs when play began)", HelpName = "SECONDS" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window on virtual time (1/60 s a frame)" };
         var frames = new Option<int?>("--frames") { Description = "Frames to run, then exit", HelpName = "N" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the save store and the log", HelpName = "DIR" };

@@ -155,7 +155,9 @@ public sealed class Actor : MapItemBase
         // Trigger volumes (flow fields, goal areas) are never ground, whatever their layer: over a gap they would
         // keep jumpers from leaping and pavers from laying boards.
         isGround = Engine.Physics.Raycast(origin, -Vector3.UnitY, out _, groundDistance, mask, hitTriggers: false);
-        if (!isGround && (buff & eActorBuff.Paving) != 0 && state != eActorState.Dead && boardNum > 0)
+        // Finished actors lay no boards either: one hopping into the goal, or already switched off there as a
+        // winner, would otherwise pile its remaining boards up at the goal.
+        if (!isGround && (buff & eActorBuff.Paving) != 0 && state is not (eActorState.Dead or eActorState.Goal or eActorState.Win) && boardNum > 0)
         {
             isGround = true;
             GetComponentInParent<LevelMgr>()?.CreatBoard(Driver.dir, Transform.Position);

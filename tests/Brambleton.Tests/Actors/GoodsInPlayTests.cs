@@ -151,4 +151,19 @@ public sealed class GoodsInPlayTests : IDisposable
         Assert.True(zs[0] > 1f && zs[1] - zs[0] > 0.5f && zs[2] - zs[1] > 0.5f, $"boards at {string.Join(", ", zs)}");
         _world.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData(eActorState.Goal)]
+    [InlineData(eActorState.Win)]
+    public void A_finished_actor_with_boards_left_lays_none(eActorState finished)
+    {
+        _world.Ground(-10f, 1f);
+        var actor = _world.Actor(new Vector3(0f, 3f, 0f));
+        _world.Play();
+        actor.OnUseItem(ActorWorld.Goods(eActorBuff.Paving, 3));
+        actor.CurrentState = finished;
+        _world.Engine.RunFrames(10);
+        Assert.Null(_world.Level.Transform.Find("Boards"));
+        Assert.Equal(3, actor.boardNum);
+    }
 }

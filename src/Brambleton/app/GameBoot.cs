@@ -51,15 +51,12 @@ public static class GameBoot
     internal static void Reset() => Options = null;
 
     /// <summary>
-    /// Actors that died or are hopping into the goal move to "MaskRole": they still fall and land, but no longer
-    /// block the crowd or each other.
+    /// Actors that died or are hopping into the goal move to "MaskRole": they still fall, land and pile up on each
+    /// other, but no longer block the crowd still walking.
     /// </summary>
     private static void SetUpCollisionLayers(Engine engine)
     {
-        int role = Layers.NameToLayer("Role");
-        int masked = Layers.NameToLayer("MaskRole");
-        engine.Physics.SetLayerCollision(masked, role, false);
-        engine.Physics.SetLayerCollision(masked, masked, false);
+        engine.Physics.SetLayerCollision(Layers.NameToLayer("MaskRole"), Layers.NameToLayer("Role"), false);
     }
 
     /// <summary>Opens the player's data folder: the log file and the preference store live there.</summary>

@@ -20,6 +20,7 @@ public sealed class PlayHud : Behaviour
 
     private readonly StringBuilder _builder = new();
     private GameStart? _subscribed;
+    private bool _heldShown;
 
     protected override void OnEnabled()
     {
@@ -35,6 +36,14 @@ public sealed class PlayHud : Behaviour
 
     protected override void OnFrame()
     {
+        var mgr = GameStart.Inst?.mgr;
+        bool held = mgr?.isMoveDown == true;
+        if (held != _heldShown)
+        {
+            _heldShown = held;
+            Refresh();
+        }
+
         // The game driver appears after the screen root: subscribe once it is there.
         var game = GameStart.Inst;
         if (game is not null && game != _subscribed)
@@ -54,7 +63,9 @@ public sealed class PlayHud : Behaviour
         }
         if (hintText is not null)
         {
-            hintText.Content = GameStart.Inst?.isFighting == true ? "Hold SPACE to walk" : "";
+            var game = GameStart.Inst;
+            // The hint is for a crowd standing in play; walking needs no reminder.
+            hintText.Content = game?.isFighting == true && game.mgr?.isMoveDown != true ? "Hold SPACE to walk" : "";
         }
         if (goodsText is null)
         {

@@ -17,7 +17,12 @@ public sealed class ResultPanel : Behaviour
 
     public Text? continueText;
 
+    /// <summary>Seconds the finished level stays in view (the goal's win effect) before the banner shows.</summary>
+    public float showDelay = 1.2f;
+
     private float _shownFor;
+
+    private CanvasGroup? _group;
 
     public void Show(bool win, int stars)
     {
@@ -35,6 +40,11 @@ public sealed class ResultPanel : Behaviour
         }
         _shownFor = 0f;
         SceneObject.SetActive(true);
+        _group ??= GetComponent<CanvasGroup>();
+        if (_group is not null)
+        {
+            _group.Alpha = 0f;
+        }
     }
 
     public void Hide() => SceneObject.SetActive(false);
@@ -42,9 +52,13 @@ public sealed class ResultPanel : Behaviour
     protected override void OnFrame()
     {
         _shownFor += Engine.Time.UnscaledDeltaTime;
+        if (_group is not null)
+        {
+            _group.Alpha = Math.Clamp((_shownFor - showDelay) / 0.25f, 0f, 1f);
+        }
         var input = InputState.Of(Engine);
-        // A short grace period, so the click or key that ended the level does not also skip the banner.
-        if (_shownFor < 0.5f || !(input.WasKeyPressed(Key.Enter) || input.PointerReleased))
+        // The banner waits for the win to be seen, so the click or key that ended the level does not skip it either.
+        if (_shownFor < showDelay || !(input.WasKeyPressed(Key.Enter) || input.PointerReleased))
         {
             return;
         }

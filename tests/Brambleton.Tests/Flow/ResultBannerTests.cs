@@ -25,7 +25,7 @@ public class ResultBannerTests
         run.Engine.Frame(1f / 60f);
         Assert.False(old.IsDestroyed);
 
-        run.Engine.RunFrames(40);
+        run.Engine.RunFrames(90);
         input.BeginFrame();
         input.KeyUp(Key.Enter);
         input.KeyDown(Key.Enter);

@@ -72,7 +72,7 @@ public class StartupTests
         int masked = Brambleton.Platform.Scene.Layers.NameToLayer("MaskRole");
         int ground = Brambleton.Platform.Scene.Layers.NameToLayer("Ground");
         Assert.False(physics.GetLayerCollision(masked, role));
-        Assert.False(physics.GetLayerCollision(masked, masked));
+        Assert.True(physics.GetLayerCollision(masked, masked));
         Assert.True(physics.GetLayerCollision(masked, ground));
         Assert.True(physics.GetLayerCollision(role, role));
     }

@@ -1,0 +1,86 @@
+using System.Text.RegularExpressions;
+using Brambleton.Tests.Framework;
+
+namespace Brambleton.Tests.Conventions;
+
+/// <summary>
+/// Rules of the code base that the compiler does not check. Each has a reason: a headless run must repeat exactly,
+/// the main thread must never block, and the layers must depend one way only.
+/// </summary>
+public class SourceRulesTests
+{
+    private static readonly string Root = TestEngine.RepositoryRoot;
+
+    public static TheoryData<string, string, string[]> BannedCalls => new()
+    {
+        // Wall-clock time in rules breaks replays; the framework's WallClock (a TimeProvider) stands in.
+        { "DateTime.Now", @"\bDateTime\.(Now|Today)\b", Array.Empty<string>() },
+        // Unseeded or class-library randomness breaks replays; rules draw from EngineRandom. The one class-library
+        // generator the framework offers lives in one file.
+        { "System.Random", @"\bnew\s+(System\.)?Random\s*\(|\bRandom\.Shared\b|\bRandom\??\s+\w+\s*(=|=>)\s*new\s*\(|\bRandom\??\s+\w+\s*\([^)]*\)\s*=>\s*new\b", new[] { "src/Brambleton/framework/Random/ClassLibraryRandom.cs" } },
+        // Everything runs on the main thread: a blocking wait freezes the game.
+        { "blocking wait", @"\.Wait\(\s*\)|\.GetAwaiter\(\)\.GetResult\(\)|\bThread\.Sleep\(", Array.Empty<string>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(BannedCalls))]
+    public void Game_and_engine_code_avoid_banned_calls(string rule, string pattern, string[] allowed)
+    {
+        var regex = new Regex(pattern);
+        var hits = new List<string>();
+        foreach (var file in SourceFiles("src/Brambleton", "src/Brambleton.Platform"))
+        {
+            string relative = Path.GetRelativePath(Root, file).Replace('\\', '/');
+            if (allowed.Contains(relative))
+            {
+                continue;
+            }
+            var lines = File.ReadAllLines(file);
+            for (int i = 0; i < lines.Length; i++)
+            {
+                string code = StripComment(lines[i]);
+                if (regex.IsMatch(code))
+                {
+                    hits.Add($"{relative}:{i + 1}: {lines[i].Trim()}");
+                }
+            }
+        }
+        Assert.True(hits.Count == 0, $"{rule}:\n" + string.Join("\n", hits));
+    }
+
+    [Theory]
+    [InlineData("Jitter2", "src/Brambleton.Platform/Physics")]
+    [InlineData("Raylib_cs", "src/Brambleton.Desktop")]
+    public void Native_libraries_are_touched_in_one_place_only(string ns, string home)
+    {
+        var offenders = SourceFiles("src")
+            .Where(f => File.ReadAllText(f).Contains("using " + ns, StringComparison.Ordinal))
+            .Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
+            .Where(f => !f.StartsWith(home + "/", StringComparison.Ordinal))
+            .ToList();
+        Assert.True(offenders.Count == 0, string.Join("\n", offenders));
+    }
+
+    [Theory]
+    [InlineData("src/Brambleton.Platform/Brambleton.Platform.csproj", "Brambleton.csproj", "Raylib-cs")]
+    [InlineData("src/Brambleton/Brambleton.csproj", "Brambleton.Desktop.csproj", "Raylib-cs")]
+    [InlineData("src/Brambleton/Brambleton.csproj", "Brambleton.Desktop.csproj", "Jitter2")]
+    public void Projects_depend_one_way(string project, string forbiddenProject, string forbiddenPackage)
+    {
+        string text = File.ReadAllText(Path.Combine(Root, project));
+        Assert.DoesNotContain(forbiddenProject, text, StringComparison.Ordinal);
+        Assert.DoesNotContain($"\"{forbiddenPackage}\"", text, StringComparison.Ordinal);
+    }
+
+    private static IEnumerable<string> SourceFiles(params string[] folders) =>
+        folders.SelectMany(folder => Directory.EnumerateFiles(Path.Combine(Root, folder), "*.cs", SearchOption.AllDirectories))
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
+                     && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .Distinct();
+
+    private static string StripComment(string line)
+    {
+        int at = line.IndexOf("//", StringComparison.Ordinal);
+        return at < 0 ? line : line[..at];
+    }
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Runtime;
 
 namespace Brambleton.Platform.Rendering;
@@ -16,8 +17,9 @@ public sealed class RenderWorld
     private readonly List<Light> _lights = new();
     private InstancedDrawRequest[] _requests = new InstancedDrawRequest[8];
     private Matrix4x4[] _matrices = new Matrix4x4[256];
+    private Color[] _colors = new Color[256];
     private int _requestCount;
-    private int _matrixCount;
+    private int _instanceCount;
     private long _requestFrame = -1;
 
     internal RenderWorld(Engine engine)
@@ -66,35 +68,31 @@ public sealed class RenderWorld
     public ReadOnlySpan<InstancedDrawRequest> InstancedRequests =>
         _requestFrame == _engine.Time.FrameCount ? _requests.AsSpan(0, _requestCount) : ReadOnlySpan<InstancedDrawRequest>.Empty;
 
-    /// <summary>Draws <paramref name="mesh"/> once per matrix after this frame. The matrices are copied, so the caller
-    /// may reuse its buffer at once; call it again every frame the things should be seen.</summary>
+    /// <summary>Draws <paramref name="mesh"/> once per matrix after this frame, in the material's own colour. The
+    /// matrices are copied, so the caller may reuse its buffer at once; call it again every frame the things should be
+    /// seen.</summary>
     public void DrawMeshInstanced(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> matrices, int layer = 0)
     {
-        ArgumentNullException.ThrowIfNull(mesh);
-        ArgumentNullException.ThrowIfNull(material);
-        if (layer is < 0 or > 31)
+        int first = Record(mesh, material, matrices, layer);
+        _colors.AsSpan(first, matrices.Length).Fill(Color.White);
+    }
+
+    /// <summary>Draws <paramref name="mesh"/> once per matrix after this frame, each instance in the material's colour
+    /// times its own colour (alpha included). Matrices and colours are copied, one colour per matrix.</summary>
+    public void DrawMeshInstanced(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> matrices, ReadOnlySpan<Color> colors, int layer = 0)
+    {
+        if (colors.Length != matrices.Length)
         {
-            throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0 to 31");
+            throw new ArgumentException($"{colors.Length} colours for {matrices.Length} matrices: give one colour per matrix", nameof(colors));
         }
-        long frame = _engine.Time.FrameCount;
-        if (_requestFrame != frame)
-        {
-            _requestFrame = frame;
-            _requestCount = 0;
-            _matrixCount = 0;
-        }
-        if (matrices.IsEmpty)
-        {
-            return;
-        }
-        EnsureRoom(ref _requests, _requestCount + 1);
-        EnsureRoom(ref _matrices, _matrixCount + matrices.Length);
-        matrices.CopyTo(_matrices.AsSpan(_matrixCount));
-        _requests[_requestCount++] = new InstancedDrawRequest(mesh, material, layer, _matrixCount, matrices.Length);
-        _matrixCount += matrices.Length;
+        int first = Record(mesh, material, matrices, layer);
+        colors.CopyTo(_colors.AsSpan(first));
     }
 
     public ReadOnlySpan<Matrix4x4> MatricesOf(in InstancedDrawRequest request) => _matrices.AsSpan(request.First, request.Count);
+
+    /// <summary>One colour per matrix of <paramref name="request"/>, white where none was given.</summary>
+    public ReadOnlySpan<Color> ColorsOf(in InstancedDrawRequest request) => _colors.AsSpan(request.First, request.Count);
 
     internal void Add(MeshRenderer renderer)
     {
@@ -128,6 +126,37 @@ public sealed class RenderWorld
     internal void Add(Light light) => AddOnce(_lights, light);
 
     internal void Remove(Light light) => _lights.Remove(light);
+
+    /// <summary>Checks a request, copies its matrices and records it; returns where its instances start, with room
+    /// for their colours.</summary>
+    private int Record(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> matrices, int layer)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentNullException.ThrowIfNull(material);
+        if (layer is < 0 or > 31)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0 to 31");
+        }
+        long frame = _engine.Time.FrameCount;
+        if (_requestFrame != frame)
+        {
+            _requestFrame = frame;
+            _requestCount = 0;
+            _instanceCount = 0;
+        }
+        int first = _instanceCount;
+        if (matrices.IsEmpty)
+        {
+            return first;
+        }
+        EnsureRoom(ref _requests, _requestCount + 1);
+        EnsureRoom(ref _matrices, first + matrices.Length);
+        EnsureRoom(ref _colors, first + matrices.Length);
+        matrices.CopyTo(_matrices.AsSpan(first));
+        _requests[_requestCount++] = new InstancedDrawRequest(mesh, material, layer, first, matrices.Length);
+        _instanceCount += matrices.Length;
+        return first;
+    }
 
     private static void AddOnce<T>(List<T> list, T item) where T : class
     {

@@ -14,4 +14,7 @@ public enum ShaderKind
 
     /// <summary>Lit, blended by its alpha and drawn after everything solid, farthest first.</summary>
     Transparent,
+
+    /// <summary>Like <see cref="Transparent"/> but its colour as it is: effects that glow whatever the light.</summary>
+    TransparentUnlit,
 }

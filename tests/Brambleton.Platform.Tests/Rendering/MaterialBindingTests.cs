@@ -25,6 +25,22 @@ public sealed class MaterialBindingTests : IDisposable
         Assert.Equal(64, sea.Texture!.Width);
     }
 
+    [Theory]
+    [InlineData("Lit", false, false)]
+    [InlineData("Unlit", false, true)]
+    [InlineData("Water", false, false)]
+    [InlineData("Transparent", true, false)]
+    [InlineData("TransparentUnlit", true, true)]
+    public void The_shader_says_whether_a_surface_is_see_through_and_whether_light_reaches_it(string shader, bool seeThrough, bool unlit)
+    {
+        _content.Json("Materials/Look", $"{{ 'Shader': '{shader}' }}");
+
+        var look = _content.Store.Load<Material>("Materials/Look");
+
+        Assert.True(look is not null, string.Join("\n", _content.Errors));
+        Assert.Equal((seeThrough, unlit), (look.IsTransparent, look.IsUnlit));
+    }
+
     [Fact]
     public void A_template_renderer_gets_its_primitive_and_the_shared_material_and_is_listed()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleton.Platform.Mathematics;
 
 namespace Brambleton.Platform.Rendering.Particles;
 
@@ -12,8 +13,8 @@ internal struct Particle
     public float Lifetime;
     public float Size;
 
-    /// <summary>Which of the start colour's steps it was born with.</summary>
-    public int ColorStep;
+    /// <summary>The colour it was born with, from the system's start colour range.</summary>
+    public Color StartColor;
 
     public readonly float AgeFraction => Age / Lifetime;
 }

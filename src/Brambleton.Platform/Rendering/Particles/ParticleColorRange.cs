@@ -2,13 +2,10 @@ using Brambleton.Platform.Mathematics;
 
 namespace Brambleton.Platform.Rendering.Particles;
 
-/// <summary>A start colour picked between two colours, written "{ "min": "#RRGGBBAA", "max": "#RRGGBBAA" }".
-/// Particles take one of <see cref="Steps"/> evenly spaced colours from <see cref="min"/> to <see cref="max"/>, both
-/// ends included, so that each colour can be drawn as one batch.</summary>
+/// <summary>A start colour picked between two colours, written "{ "min": "#RRGGBBAA", "max": "#RRGGBBAA" }": each
+/// particle is born with a colour on the straight line from <see cref="min"/> to <see cref="max"/>, both ends included.</summary>
 public struct ParticleColorRange
 {
-    public const int Steps = 4;
-
     public Color min;
     public Color max;
 
@@ -28,10 +25,6 @@ public struct ParticleColorRange
     {
     }
 
-    internal readonly bool IsConstant => min == max;
-
-    /// <summary>The colour of step <paramref name="step"/> (0 to <see cref="Steps"/> - 1).</summary>
-    internal readonly Color At(int step) => IsConstant ? min : Color.Lerp(min, max, step / (float)(Steps - 1));
-
-    internal readonly int PickStep(EngineRandom random) => IsConstant ? 0 : Math.Min(Steps - 1, (int)(random.Value * Steps));
+    /// <summary>One draw; a constant range draws nothing, so it does not shift the sequence of later draws.</summary>
+    internal readonly Color Pick(EngineRandom random) => min == max ? min : Color.Lerp(min, max, random.Value);
 }

@@ -1,22 +1,15 @@
 using System.Numerics;
+using Brambleton.Platform.Mathematics;
 
 namespace Brambleton.Platform.Rendering.Particles;
 
-/// <summary>
-/// Hands one system's particles to the render world as instanced draws. Instances of a draw share one material, so
-/// particles are sorted by colour (start colour step and lifetime step) and each colour gets a tinted copy of the
-/// system's material, kept and refreshed every frame so that changes to the original show at once.
-/// </summary>
+/// <summary>Hands one system's particles to the render world as one instanced draw of its material, each particle in
+/// its own colour: its start colour times the colour over lifetime at its age.</summary>
 internal sealed class ParticleDrawer
 {
-    private const int ColorCount = ParticleColorOverLifetime.Steps * ParticleColorRange.Steps;
-
-    private readonly Material?[] _tints = new Material?[ColorCount];
-    private readonly int[] _starts = new int[ColorCount + 1];
-    private readonly int[] _next = new int[ColorCount];
     private Mesh? _mesh;
     private Matrix4x4[] _matrices = [];
-    private int[] _colors = [];
+    private Color[] _colors = [];
 
     public void Draw(ParticleSystem system)
     {
@@ -27,44 +20,24 @@ internal sealed class ParticleDrawer
             return;
         }
         Reserve(Math.Max(particles.Length, system.maxParticles));
-        var fade = system.colorOverLifetime;
-
-        Array.Clear(_starts);
-        for (int i = 0; i < particles.Length; i++)
-        {
-            int color = (fade.StepAt(particles[i].AgeFraction) * ParticleColorRange.Steps) + particles[i].ColorStep;
-            _colors[i] = color;
-            _starts[color + 1]++;
-        }
-        for (int c = 0; c < ColorCount; c++)
-        {
-            _starts[c + 1] += _starts[c];
-            _next[c] = _starts[c];
-        }
 
         var pose = system.Pose;
         var turn = Matrix4x4.CreateFromQuaternion(FacingOf(system, pose));
         bool local = system.simulationSpace == ParticleSimulationSpace.Local;
         var growth = system.sizeOverLifetime;
+        var fade = system.colorOverLifetime;
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
             var at = local ? pose.ToWorld(p.Position) : p.Position;
-            float size = p.Size * growth.At(p.AgeFraction);
-            _matrices[_next[_colors[i]]++] = Matrix4x4.CreateScale(pose.Scale * size) * turn * Matrix4x4.CreateTranslation(at);
+            float age = p.AgeFraction;
+            float size = p.Size * growth.At(age);
+            _matrices[i] = Matrix4x4.CreateScale(pose.Scale * size) * turn * Matrix4x4.CreateTranslation(at);
+            _colors[i] = p.StartColor * fade.At(age);
         }
 
-        var mesh = MeshOf(system.mesh);
-        var world = system.Engine.Render;
-        int layer = system.SceneObject.Layer;
-        for (int c = 0; c < ColorCount; c++)
-        {
-            int count = _starts[c + 1] - _starts[c];
-            if (count > 0)
-            {
-                world.DrawMeshInstanced(mesh, Tint(c, material, system.startColor, fade), _matrices.AsSpan(_starts[c], count), layer);
-            }
-        }
+        system.Engine.Render.DrawMeshInstanced(
+            MeshOf(system.mesh), material, _matrices.AsSpan(0, particles.Length), _colors.AsSpan(0, particles.Length), system.SceneObject.Layer);
     }
 
     /// <summary>Quads face the main camera; other meshes turn with a locally simulated system and stand upright in
@@ -89,23 +62,12 @@ internal sealed class ParticleDrawer
         return _mesh;
     }
 
-    private Material Tint(int color, Material original, in ParticleColorRange start, in ParticleColorOverLifetime fade)
-    {
-        var tint = _tints[color] ??= new Material();
-        tint.Name = original.Name;
-        tint.Shader = original.Shader;
-        tint.Texture = original.Texture;
-        tint.Emission = original.Emission;
-        tint.Color = original.Color * start.At(color % ParticleColorRange.Steps) * fade.At(color / ParticleColorRange.Steps);
-        return tint;
-    }
-
     private void Reserve(int capacity)
     {
         if (_matrices.Length < capacity)
         {
             _matrices = new Matrix4x4[capacity];
-            _colors = new int[capacity];
+            _colors = new Color[capacity];
         }
     }
 }

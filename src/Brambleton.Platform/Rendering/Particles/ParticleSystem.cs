@@ -8,8 +8,8 @@ namespace Brambleton.Platform.Rendering.Particles;
 /// A simple particle effect: while it plays it gives birth to particles in its <see cref="shape"/> at the
 /// <see cref="emission"/>'s rate and bursts, and each particle flies, falls with <see cref="gravityModifier"/>,
 /// changes colour and size and dies after its lifetime. Particles are drawn as instances of one primitive
-/// <see cref="mesh"/> (a <see cref="PrimitiveKind.Quad"/> always faces the main camera) with copies of
-/// <see cref="material"/> tinted by their colour.
+/// <see cref="mesh"/> (a <see cref="PrimitiveKind.Quad"/> always faces the main camera) with <see cref="material"/>,
+/// each in its own colour.
 /// <para>It simulates in its frame hook on scaled frame time and hands its particles to the render world in its late
 /// hook, so cameras moved in frame hooks are faced. Play, stop and clear act on the systems of active child objects
 /// too, unless told otherwise. A system plays when it is switched on (<see cref="playOnEnable"/>) and is stopped and
@@ -68,7 +68,8 @@ public sealed class ParticleSystem : Behaviour
     /// system (local space) or upright (world space). None draws nothing.</summary>
     public PrimitiveKind mesh = PrimitiveKind.Quad;
 
-    /// <summary>What particles are drawn with, usually a transparent or unlit material; none draws nothing.</summary>
+    /// <summary>What particles are drawn with, usually a see-through unlit one (<see cref="ShaderKind.TransparentUnlit"/>);
+    /// each particle's colour multiplies its colour. None draws nothing.</summary>
     public Material? material;
 
     private readonly EngineRandom _random = new(0);
@@ -289,7 +290,7 @@ public sealed class ParticleSystem : Behaviour
         float lifetime = startLifetime.Pick(_random);
         var velocity = direction * startSpeed.Pick(_random);
         float size = startSize.Pick(_random);
-        int colorStep = startColor.PickStep(_random);
+        var color = startColor.Pick(_random);
         if (lifetime <= 0f)
         {
             return true;
@@ -305,7 +306,7 @@ public sealed class ParticleSystem : Behaviour
             Velocity = velocity,
             Lifetime = lifetime,
             Size = size,
-            ColorStep = colorStep,
+            StartColor = color,
         };
         return true;
     }

@@ -51,49 +51,57 @@ public class ParticleDrawingTests
     }
 
     [Fact]
-    public void Each_colour_is_drawn_with_a_tinted_copy_of_the_material_on_the_effect_layer()
+    public void All_particles_go_in_one_draw_of_the_system_material_on_the_effect_layer_each_in_a_colour_of_the_start_range()
     {
-        var sparks = Sparks(s =>
-        {
-            s.startColor = new ParticleColorRange(Red, Blue);
-            s.colorOverLifetime = new ParticleColorOverLifetime { enabled = true, start = Color.White, end = Color.White.WithAlpha(0f) };
-        });
+        var sparks = Sparks(s => s.startColor = new ParticleColorRange(Red, Blue));
         sparks.SceneObject.Layer = 5;
-        _scene.Spark.Color = new Color(1f, 1f, 1f, 0.5f);
         _scene.Run(1f / 60f);
 
-        var requests = _scene.Engine.Render.InstancedRequests.ToArray();
+        var request = Assert.Single(_scene.Engine.Render.InstancedRequests.ToArray());
+        var colors = _scene.Engine.Render.ColorsOf(request).ToArray();
 
-        Assert.Equal(40, requests.Sum(r => r.Count));
-        Assert.InRange(requests.Length, 2, ParticleColorRange.Steps);
-        Assert.All(requests, r =>
+        Assert.Same(_scene.Spark, request.Material);
+        Assert.Equal(5, request.Layer);
+        Assert.Equal(40, colors.Length);
+        Assert.All(colors, c =>
         {
-            Assert.NotSame(_scene.Spark, r.Material);
-            Assert.Equal(ShaderKind.Unlit, r.Material.Shader);
-            Assert.Equal(5, r.Layer);
-            // Born this frame: the first step of the fade, half the material's alpha.
-            Assert.Equal(0.5f * (1f - (0.5f / ParticleColorOverLifetime.Steps)), r.Material.Color.A, 4);
-            Assert.Equal(1f, r.Material.Color.R + r.Material.Color.B, 4);
+            // On the straight line from red to blue, opaque.
+            Assert.Equal(1f, c.R + c.B, 5);
+            Assert.Equal((0f, 1f), (c.G, c.A));
         });
+        // Picked anywhere in the range, not from a few fixed steps.
+        Assert.Equal(40, colors.Distinct().Count());
+        Assert.True(colors.Min(c => c.R) < 0.1f && colors.Max(c => c.R) > 0.9f, "the colours do not span the range");
     }
 
-    [Fact]
-    public void Colour_over_lifetime_fades_and_changes_to_the_material_show_at_once()
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(16, 0.25f)]
+    [InlineData(31, 0.5f)]
+    [InlineData(55, 0.9f)]
+    public void A_particle_is_drawn_in_its_start_colour_times_the_colour_over_lifetime_at_its_age(int frames, float age)
     {
+        var start = new Color(1f, 0.5f, 0.25f, 0.8f);
+        var fadeFrom = new Color(1f, 1f, 1f, 1f);
+        var fadeTo = new Color(0f, 1f, 0.5f, 0f);
         Sparks(s =>
         {
+            s.startColor = new ParticleColorRange(start);
             s.startLifetime = new ParticleRange(1f);
-            s.colorOverLifetime = new ParticleColorOverLifetime { enabled = true, start = Color.White, end = Color.White.WithAlpha(0f) };
+            s.colorOverLifetime = new ParticleColorOverLifetime { enabled = true, start = fadeFrom, end = fadeTo };
         });
-        _scene.Run(1f / 60f);
-        float young = Assert.Single(_scene.Engine.Render.InstancedRequests.ToArray()).Material.Color.A;
 
-        _scene.Spark.Color = Red;
-        _scene.Run(0.9f);
-        var old = Assert.Single(_scene.Engine.Render.InstancedRequests.ToArray()).Material;
+        _scene.Engine.RunFrames(frames);
 
-        Assert.True(old.Color.A < young / 4f);
-        Assert.Equal(Red with { A = old.Color.A }, old.Color);
+        var world = _scene.Engine.Render;
+        var expected = start * Color.LerpUnclamped(fadeFrom, fadeTo, age);
+        Assert.All(world.ColorsOf(Assert.Single(world.InstancedRequests.ToArray())).ToArray(), c =>
+        {
+            Assert.Equal(expected.R, c.R, 4);
+            Assert.Equal(expected.G, c.G, 4);
+            Assert.Equal(expected.B, c.B, 4);
+            Assert.Equal(expected.A, c.A, 4);
+        });
     }
 
     [Fact]

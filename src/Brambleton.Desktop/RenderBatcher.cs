@@ -49,7 +49,7 @@ internal sealed class RenderBatcher
             int layer = renderer.SceneObject.Layer;
             if (renderer.CanDraw && camera.Draws(layer))
             {
-                Add(renderer.Mesh!, renderer.Material!, IsLit(light, layer), renderer.Transform.LocalToWorld, eye);
+                Add(renderer.Mesh!, renderer.Material!, IsLit(light, layer), renderer.Transform.LocalToWorld, Vector4.One, eye);
             }
         }
         foreach (ref readonly var request in world.InstancedRequests)
@@ -59,9 +59,11 @@ internal sealed class RenderBatcher
                 continue;
             }
             bool lit = IsLit(light, request.Layer);
-            foreach (ref readonly var matrix in world.MatricesOf(request))
+            var matrices = world.MatricesOf(request);
+            var colors = world.ColorsOf(request);
+            for (int i = 0; i < matrices.Length; i++)
             {
-                Add(request.Mesh, request.Material, lit, matrix, eye);
+                Add(request.Mesh, request.Material, lit, matrices[i], colors[i].ToVector4(), eye);
             }
         }
         Array.Sort(_transparentKeys, _transparentOrder, 0, TransparentCount);
@@ -73,11 +75,11 @@ internal sealed class RenderBatcher
 
     private static bool IsLit(Light? light, int layer) => light is not null && light.Lights(layer);
 
-    private void Add(Mesh mesh, Material material, bool lit, in Matrix4x4 world, Vector3 eye)
+    private void Add(Mesh mesh, Material material, bool lit, in Matrix4x4 world, Vector4 color, Vector3 eye)
     {
-        if (material.Shader == ShaderKind.Transparent)
+        if (material.IsTransparent)
         {
-            AddTransparent(mesh, material, lit, world, eye);
+            AddTransparent(mesh, material, lit, world, color, eye);
             return;
         }
         var key = new BatchKey(mesh, material, lit);
@@ -91,10 +93,10 @@ internal sealed class RenderBatcher
             batch.Begin(_pass);
             (material.Shader == ShaderKind.Water ? _water : _solid).Add(batch);
         }
-        batch.Add(world);
+        batch.Add(world, color);
     }
 
-    private void AddTransparent(Mesh mesh, Material material, bool lit, in Matrix4x4 world, Vector3 eye)
+    private void AddTransparent(Mesh mesh, Material material, bool lit, in Matrix4x4 world, Vector4 color, Vector3 eye)
     {
         int n = TransparentCount;
         if (n == _transparent.Length)
@@ -103,7 +105,7 @@ internal sealed class RenderBatcher
             Array.Resize(ref _transparentKeys, n * 2);
             Array.Resize(ref _transparentOrder, n * 2);
         }
-        _transparent[n] = new TransparentDraw { Mesh = mesh, Material = material, Lit = lit, Matrix = Matrix4x4.Transpose(world) };
+        _transparent[n] = new TransparentDraw { Mesh = mesh, Material = material, Lit = lit, Matrix = Matrix4x4.Transpose(world), Color = color };
         // Farthest first: sort by negative distance.
         _transparentKeys[n] = -Vector3.DistanceSquared(eye, world.Translation);
         _transparentOrder[n] = n;

@@ -33,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly RenderBatcher _batcher = new();
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private readonly Vector4[] _singleColor = new Vector4[1];
     private Camera[] _cameras = new Camera[4];
 
     public void Draw(Engine engine)
@@ -82,11 +83,11 @@ internal sealed class SceneRenderer : IDisposable
 
         foreach (var batch in _batcher.Solid)
         {
-            Draw(_lit, batch.Mesh, batch.Material, batch.Lit, batch.Matrices, batch.Count);
+            Draw(_lit, batch.Mesh, batch.Material, batch.Lit, batch.Matrices, batch.Colors, batch.Count);
         }
         foreach (var batch in _batcher.Water)
         {
-            Draw(_water, batch.Mesh, batch.Material, batch.Lit, batch.Matrices, batch.Count);
+            Draw(_water, batch.Mesh, batch.Material, batch.Lit, batch.Matrices, batch.Colors, batch.Count);
         }
         if (_batcher.TransparentCount > 0)
         {
@@ -96,7 +97,8 @@ internal sealed class SceneRenderer : IDisposable
             {
                 ref readonly var item = ref _batcher.Transparent(i);
                 _single[0] = item.Matrix;
-                Draw(_lit, item.Mesh, item.Material, item.Lit, _single, 1);
+                _singleColor[0] = item.Color;
+                Draw(_lit, item.Mesh, item.Material, item.Lit, _single, _singleColor, 1);
             }
             Rlgl.EnableDepthMask();
         }
@@ -105,10 +107,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBackFaces);
     }
 
-    private void Draw(SceneShader shader, Mesh mesh, Material material, bool lit, Matrix4x4[] matrices, int count)
+    private void Draw(SceneShader shader, Mesh mesh, Material material, bool lit, Matrix4x4[] matrices, Vector4[] colors, int count)
     {
-        shader.SetSurface(material.Color, material.Emission, _textures.Get(material.Texture), material.Shader == ShaderKind.Unlit, lit);
-        Raylib.DrawMeshInstanced(_meshes.Get(mesh), shader.Material, matrices, count);
+        shader.SetSurface(material.Color, material.Emission, _textures.Get(material.Texture), material.IsUnlit, lit);
+        shader.DrawInstanced(_meshes.Get(mesh), matrices, colors, count);
     }
 
     private static void Clear(Camera camera, RenderSettings settings)

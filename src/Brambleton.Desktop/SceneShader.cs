@@ -2,13 +2,15 @@ using System.Numerics;
 using System.Reflection;
 using Raylib_cs;
 using Color = Brambleton.Platform.Mathematics.Color;
+using NativeMesh = Raylib_cs.Mesh;
 using RaylibMaterial = Raylib_cs.Material;
 
 namespace Brambleton.Desktop;
 
 /// <summary>
 /// One of the scene's GLSL 330 programs ("lit", "water"), compiled from the shader files built into this assembly,
-/// with the raylib material that carries it. Model matrices arrive per instance in the "instanceTransform" attribute.
+/// with the raylib material that carries it. Model matrices arrive per instance in the "instanceTransform" attribute,
+/// and a colour that multiplies the surface's in the "instanceColor" attribute.
 /// </summary>
 internal sealed unsafe class SceneShader : IDisposable
 {
@@ -22,6 +24,7 @@ internal sealed unsafe class SceneShader : IDisposable
     private readonly int _fogColor;
     private readonly int _fogRange;
     private readonly int _time;
+    private readonly int _instanceColor;
     private RaylibMaterial _material;
 
     public SceneShader(string name)
@@ -32,6 +35,7 @@ internal sealed unsafe class SceneShader : IDisposable
             throw new InvalidOperationException($"the {name} shader did not compile or link");
         }
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        _instanceColor = Raylib.GetShaderLocationAttrib(shader, "instanceColor");
         _baseColor = Raylib.GetShaderLocation(shader, "baseColor");
         _emission = Raylib.GetShaderLocation(shader, "emission");
         _unlit = Raylib.GetShaderLocation(shader, "unlit");
@@ -73,6 +77,36 @@ internal sealed unsafe class SceneShader : IDisposable
         Set(_unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Set(_lightColor, lit ? SceneLight : Vector3.Zero, ShaderUniformDataType.Vec3);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+    }
+
+    /// <summary>Draws <paramref name="count"/> instances of <paramref name="mesh"/>, each at its matrix (raylib's
+    /// layout) in its colour, with the surface last set.</summary>
+    public void DrawInstanced(NativeMesh mesh, Matrix4x4[] matrices, Vector4[] colors, int count)
+    {
+        // Raylib's instanced draw binds only the matrices. The colours go into a buffer of their own, hooked to the
+        // mesh's vertex array as one more attribute that steps once per instance, just as raylib hooks the matrices;
+        // raylib then binds that same vertex array to draw. Every draw binds colours afresh, so none is left over
+        // from an earlier draw of the mesh.
+        uint buffer = 0;
+        if (_instanceColor >= 0)
+        {
+            uint location = (uint)_instanceColor;
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            fixed (Vector4* data = colors)
+            {
+                buffer = Rlgl.LoadVertexBuffer(data, count * sizeof(Vector4), false);
+            }
+            Rlgl.EnableVertexAttribute(location);
+            Rlgl.SetVertexAttribute(location, 4, Rlgl.FLOAT, false, sizeof(Vector4), 0);
+            Rlgl.SetVertexAttributeDivisor(location, 1);
+            Rlgl.DisableVertexBuffer();
+            Rlgl.DisableVertexArray();
+        }
+        Raylib.DrawMeshInstanced(mesh, _material, matrices, count);
+        if (buffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(buffer);
+        }
     }
 
     public void Dispose()

@@ -12,4 +12,7 @@ internal struct TransparentDraw
 
     /// <summary>In raylib's layout (transposed).</summary>
     public Matrix4x4 Matrix;
+
+    /// <summary>What it multiplies the material's colour by, as RGBA.</summary>
+    public Vector4 Color;
 }

@@ -8,6 +8,7 @@ using Color = Raylib_cs.Color;
 
 namespace Brambleton.Desktop.Tests;
 
+[Collection(InProcessWindow.Name)]
 public sealed class CameraCaptureTests : IDisposable
 {
     private const int Width = 320;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Rendering;
 using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
@@ -35,6 +36,28 @@ public class RenderBatcherTests
         Assert.Equal(3, woodBoxes.Count);
         Assert.Equal(Matrix4x4.Transpose(Matrix4x4.CreateTranslation(1, 0, 5)), woodBoxes.Matrices[0]);
         Assert.Equal(9f, woodBoxes.Matrices[2].M14);
+    }
+
+    [Fact]
+    public void Instances_bring_their_own_colours_and_renderers_are_white()
+    {
+        var red = new Color(1f, 0f, 0f);
+        var faint = new Color(0f, 1f, 0f, 0.3f);
+        var glow = new Material { Shader = ShaderKind.TransparentUnlit };
+        Add(Mesh.Box, _wood, new Vector3(1, 0, 5));
+        _engine.Frame(1f / 60f);
+        // Six boxes in all: more than a new batch holds, so its arrays grow with the colours in step.
+        var shades = new[] { red, faint, red, red, faint };
+        _engine.Render.DrawMeshInstanced(Mesh.Box, _wood, new Matrix4x4[shades.Length], shades);
+        _engine.Render.DrawMeshInstanced(Mesh.Quad, glow, new[] { Matrix4x4.CreateTranslation(0, 0, 9) }, new[] { faint });
+
+        _batcher.Collect(_engine.Render, _camera, light: null);
+
+        var boxes = Assert.Single(_batcher.Solid);
+        Assert.Equal(shades.Select(c => c.ToVector4()).Prepend(Vector4.One), boxes.Colors.Take(boxes.Count));
+        Assert.Equal(1, _batcher.TransparentCount);
+        Assert.Same(glow, _batcher.Transparent(0).Material);
+        Assert.Equal(faint.ToVector4(), _batcher.Transparent(0).Color);
     }
 
     [Fact]

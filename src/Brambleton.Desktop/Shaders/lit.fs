@@ -3,6 +3,7 @@
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec2 fragTexCoord;
+flat in vec4 fragTint;
 
 uniform sampler2D texture0;
 uniform float unlit;
@@ -11,7 +12,7 @@ out vec4 finalColor;
 
 void main()
 {
-    vec4 surface = texture(texture0, fragTexCoord) * baseColor;
+    vec4 surface = texture(texture0, fragTexCoord) * baseColor * fragTint;
     vec3 normal = normalize(fragNormal);
     float diffuse = max(dot(normal, -lightDirection), 0.0);
     vec3 lit = surface.rgb * (ambient + lightColor * diffuse);

@@ -1,6 +1,7 @@
 #version 330
 
 in vec3 fragPosition;
+flat in vec4 fragTint;
 
 uniform float time;
 
@@ -24,7 +25,8 @@ void main()
     float diffuse = max(dot(normal, -lightDirection), 0.0);
     float glint = pow(max(dot(reflect(lightDirection, normal), toEye), 0.0), 48.0);
     float rim = pow(1.0 - max(dot(normal, toEye), 0.0), 3.0);
-    vec3 colour = baseColor.rgb * (ambient + lightColor * diffuse);
+    vec4 surface = baseColor * fragTint;
+    vec3 colour = surface.rgb * (ambient + lightColor * diffuse);
     colour = mix(colour, vec3(1.0), rim * 0.35) + lightColor * glint * 0.6 + emission;
-    finalColor = vec4(applyFog(colour, fragPosition), baseColor.a);
+    finalColor = vec4(applyFog(colour, fragPosition), surface.a);
 }

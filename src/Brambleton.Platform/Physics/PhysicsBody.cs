@@ -24,6 +24,9 @@ public sealed class PhysicsBody
     private Quaternion? _rotateTarget;
     private Vector3 _heldVelocity;
     private Vector3 _heldAngularVelocity;
+    private Vector3 _placement;
+    private JVector _unhintedVelocity;
+    private (float Linear, float Angular, float Dt) _dampedFor = (float.NaN, float.NaN, float.NaN);
 
     internal PhysicsBody(PhysicsWorld world, RigidBody jitter, int id, BodyKind kind)
     {
@@ -186,7 +189,9 @@ public sealed class PhysicsBody
 
     /// <summary>
     /// Reaches <paramref name="target"/> during the next step. A kinematic body travels there (pushing what is in
-    /// the way); a dynamic body is placed there at the start of the step, keeping its velocity.
+    /// the way). A dynamic body is placed there at the start of the step, keeping its velocity, and then simulated as
+    /// usual: it does not push what lies on its way, the solver only separates it from what it was put into; its
+    /// touching contacts start again, and it does not fall asleep while it is moved in every step.
     /// </summary>
     public void MovePosition(Vector3 target) => _moveTarget = target;
 
@@ -273,7 +278,7 @@ public sealed class PhysicsBody
             // Dynamic bodies are placed, static ones re-posed; both keep their velocity.
             if (_moveTarget is { } target)
             {
-                Position = target;
+                Place(target);
             }
             if (_rotateTarget is { } rot)
             {
@@ -299,7 +304,7 @@ public sealed class PhysicsBody
                 // sleeping; so the frozen axes are cleared here.
                 Jitter.Data.Velocity += (dv * FreeLinearAxes()).ToJ();
             }
-            Jitter.Damping = (DampingPerStep(LinearDrag, dt), DampingPerStep(AngularDrag, dt));
+            SetDamping(dt);
         }
         _pendingForce = _pendingAcceleration = _pendingImpulse = _pendingVelocityChange = Vector3.Zero;
     }
@@ -320,6 +325,40 @@ public sealed class PhysicsBody
             data.AngularVelocity = JVector.Zero;
         }
     }
+
+    /// <summary>
+    /// Puts the body at <paramref name="target"/> for the coming step as the <see cref="Position"/> setter would: its
+    /// contacts start again and it is kept awake. An awake dynamic body's shapes are left where they are in the
+    /// broad-phase tree until the step takes in every placed body at once (<see cref="PhysicsWorld"/>).
+    /// </summary>
+    private void Place(Vector3 target)
+    {
+        if (_kind != BodyKind.Dynamic || !Jitter.IsActive)
+        {
+            Position = target;
+            return;
+        }
+        ref var data = ref Jitter.Data;
+        _placement = target - data.Position.ToNumerics();
+        data.Position = target.ToJ();
+        Jitter.ClearContactCache();
+        Jitter.SetActivationState(true);
+        _world.Placed(this);
+    }
+
+    /// <summary>
+    /// The broad phase widens a shape's box in the direction its body moves, so that a moving body is filed anew only
+    /// now and then; a placed body moves by its placements, so it shows the last one as its velocity while the tree is
+    /// brought up to date, and <see cref="EndPlacementHint"/> gives the real velocity back.
+    /// </summary>
+    internal void BeginPlacementHint(float dt)
+    {
+        ref var data = ref Jitter.Data;
+        _unhintedVelocity = data.Velocity;
+        data.Velocity += (_placement / dt).ToJ();
+    }
+
+    internal void EndPlacementHint() => Jitter.Data.Velocity = _unhintedVelocity;
 
     private void StartKinematicMove(float dt)
     {
@@ -361,6 +400,17 @@ public sealed class PhysicsBody
         }
         float angle = 2f * MathF.Atan2(sin, delta.W);
         return axis / sin * (angle / dt);
+    }
+
+    /// <summary>Hands the drags to Jitter2 when they or the step length changed since the last step.</summary>
+    private void SetDamping(float dt)
+    {
+        var drags = (LinearDrag, AngularDrag, dt);
+        if (drags != _dampedFor)
+        {
+            Jitter.Damping = (DampingPerStep(LinearDrag, dt), DampingPerStep(AngularDrag, dt));
+            _dampedFor = drags;
+        }
     }
 
     /// <summary>Jitter2 damps by a fraction per step; this turns a per-second drag into that fraction for one step.</summary>

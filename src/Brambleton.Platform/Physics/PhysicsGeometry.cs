@@ -91,6 +91,21 @@ public sealed class PhysicsGeometry
     /// <summary>Where the origin of the Jitter2 shape sits in the shape's space.</summary>
     internal Vector3 Centre => _hullCentre;
 
+    /// <summary>True for the forms <see cref="LocalRayCast"/> meets exactly; convex hulls take Jitter2's general cast.</summary>
+    internal bool HasLocalRayCast => _kind != GeometryKind.Convex;
+
+    /// <summary>Where a ray in the shape's own space, with a unit <paramref name="direction"/>, enters the form (see <see cref="ShapeRays"/>).</summary>
+    internal bool LocalRayCast(Vector3 origin, Vector3 direction, out Vector3 normal, out float distance) => _kind switch
+    {
+        GeometryKind.Box => ShapeRays.Box(_size / 2f, origin, direction, out normal, out distance),
+        GeometryKind.Sphere => ShapeRays.Sphere(_size.X, origin, direction, out normal, out distance),
+        GeometryKind.Capsule => ShapeRays.Capsule(_size.X, CapsuleSegment / 2f, origin, direction, out normal, out distance),
+        _ => throw new InvalidOperationException("convex hulls are cast by Jitter2"),
+    };
+
+    /// <summary>The straight middle of a capsule; none when it is too short to build, and the capsule is a sphere.</summary>
+    private float CapsuleSegment => _size.Y - (2 * _size.X) < MinExtent ? 0f : _size.Y - (2 * _size.X);
+
     /// <summary>Builds a fresh Jitter2 shape, centred on <see cref="Centre"/>.</summary>
     internal RigidBodyShape CreateShape()
     {
@@ -98,8 +113,8 @@ public sealed class PhysicsGeometry
         {
             GeometryKind.Box => new BoxShape(_size.ToJ()),
             GeometryKind.Sphere => new SphereShape(_size.X),
-            GeometryKind.Capsule when _size.Y - (2 * _size.X) < MinExtent => new SphereShape(_size.X),
-            GeometryKind.Capsule => new CapsuleShape(_size.X, _size.Y - (2 * _size.X)),
+            GeometryKind.Capsule when CapsuleSegment == 0f => new SphereShape(_size.X),
+            GeometryKind.Capsule => new CapsuleShape(_size.X, CapsuleSegment),
             _ => _hull!.Clone(),
         };
     }

@@ -39,6 +39,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Vector3> _points = new();
     private readonly HashSet<ArbiterKey> _begun = new();
     private readonly List<Arbiter> _scratchArbiters = new();
+    private readonly List<PhysicsBody> _placed = new();
     private readonly Action<Arbiter> _onBeginCollide;
     private Dictionary<long, ShapePair> _spareOverlaps = new();
     private int _nextBodyId;
@@ -58,6 +59,7 @@ public sealed class PhysicsWorld : IDisposable
         _world.BroadPhaseFilter = _filter;
         _rays = new RayCaster(_world.DynamicTree);
         _onBeginCollide = OnBeginCollide;
+        _world.PreStep += UpdatePlacedBounds;
     }
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -176,6 +178,9 @@ public sealed class PhysicsWorld : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    /// <summary>Notes a body placed for this step without updating its shapes' bounds (<see cref="UpdatePlacedBounds"/>).</summary>
+    internal void Placed(PhysicsBody body) => _placed.Add(body);
+
     internal int NextShapeId() => _nextShapeId++;
 
     internal void ThrowIfStepping()
@@ -223,6 +228,30 @@ public sealed class PhysicsWorld : IDisposable
         }
         RemoveBlockedContacts(shape.Body, shape);
         shape.Body.WakeUp();
+    }
+
+    /// <summary>
+    /// Jitter2 raises this inside its step, with its worker threads awake, before it seeks contacts: the broad phase
+    /// takes in the bodies placed for this step in one pass over the tree, where the position setter would re-file each
+    /// body's shapes on its own (the costliest part of a crowd's step). While the tree is brought up to date, each placed
+    /// body shows its placement as velocity, so that its box is widened along its walk and filed anew only now and then.
+    /// </summary>
+    private void UpdatePlacedBounds(TimeStep step)
+    {
+        if (_placed.Count == 0)
+        {
+            return;
+        }
+        foreach (var body in _placed)
+        {
+            body.BeginPlacementHint(step.StepDt);
+        }
+        _world.DynamicTree.Update(MultiThreaded, step.StepDt);
+        foreach (var body in _placed)
+        {
+            body.EndPlacementHint();
+        }
+        _placed.Clear();
     }
 
     /// <summary>Ends the contacts of <paramref name="body"/> (of one of its shapes, if given) that the filter would no longer allow;

@@ -7,8 +7,10 @@ namespace Brambleton.Platform.Physics;
 
 /// <summary>
 /// Ray queries against the world's shapes. A ray that starts inside a shape does not see that shape.
-/// The filters are made once and read the current query from fields, so a cast allocates nothing;
-/// casts are for the main thread, between steps.
+/// <para>Walks Jitter2's broad-phase tree itself, with the query's filters written inline and boxes, spheres and
+/// capsules met exactly (<see cref="PhysicsGeometry.LocalRayCast"/>); only convex hulls take Jitter2's general cast.
+/// Of hits at the same distance the shape with the lower id wins, so the answer never depends on the tree's shape.
+/// Casts are for the main thread, between steps, and allocate nothing once the walk's stack has grown.</para>
 /// </summary>
 internal sealed class RayCaster
 {
@@ -19,101 +21,141 @@ internal sealed class RayCaster
     };
 
     private readonly DynamicTree _tree;
-    private readonly DynamicTree.RayCastFilterPre _pre;
-    private readonly DynamicTree.RayCastFilterPost _acceptFirst;
-    private readonly DynamicTree.RayCastFilterPost _collectAll;
-    private int _mask;
-    private bool _hitTriggers;
-    private Vector3 _origin;
-    private Vector3 _direction;
-    private float _maxDistance;
-    private List<RaycastHit>? _results;
+    private int[] _stack = new int[64];
 
     public RayCaster(DynamicTree tree)
     {
         _tree = tree;
-        _pre = Accepts;
-        _acceptFirst = static result => result.Lambda > 0f;
-        _collectAll = Collect;
     }
 
     public bool Cast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
     {
         hit = default;
-        if (!Begin(origin, direction, maxDistance, layerMask, hitTriggers))
+        if (!TryStart(origin, direction, maxDistance, layerMask, hitTriggers, out var ray))
         {
             return false;
         }
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? _tree.RayCast(origin.ToJ(), _direction.ToJ(), _pre, _acceptFirst, out var proxy, out var normal, out float lambda)
-            : _tree.RayCast(origin.ToJ(), _direction.ToJ(), maxDistance, _pre, _acceptFirst, out proxy, out normal, out lambda);
-        if (!found || proxy is not ShapeProxy shape)
+        PhysicsShape? best = null;
+        var bestNormal = Vector3.Zero;
+        float limit = maxDistance;
+        var nodes = _tree.Nodes;
+        int count = Push(0, _tree.Root);
+        while (count > 0)
+        {
+            ref readonly var node = ref nodes[_stack[--count]];
+            if (node.Proxy is { } proxy)
+            {
+                // Beyond the limit, or level with the best so far and not before it in id order: no better.
+                if (proxy is ShapeProxy { Owner: var shape } && ray.Sees(shape) && Hit(shape, ray, out var normal, out float lambda)
+                    && (lambda < limit || (lambda == limit && best is not null && shape.Id < best.Id)))
+                {
+                    best = shape;
+                    bestNormal = normal;
+                    limit = lambda;
+                }
+                continue;
+            }
+            count = PushIfReached(nodes, node.Left, ray, limit, count);
+            count = PushIfReached(nodes, node.Right, ray, limit, count);
+        }
+        if (best is null)
         {
             return false;
         }
-        hit = MakeHit(shape, normal, lambda);
+        hit = new RaycastHit(ray.Origin + (ray.Direction * limit), bestNormal, limit, best);
         return true;
     }
 
     /// <summary>Adds every hit along the ray to <paramref name="results"/>, nearest first; returns how many.</summary>
     public int CastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, List<RaycastHit> results)
     {
-        if (!Begin(origin, direction, maxDistance, layerMask, hitTriggers))
+        if (!TryStart(origin, direction, maxDistance, layerMask, hitTriggers, out var ray))
         {
             return 0;
         }
         int first = results.Count;
-        _results = results;
-        try
+        var nodes = _tree.Nodes;
+        int count = Push(0, _tree.Root);
+        while (count > 0)
         {
-            // The post filter records each hit and refuses it, so the tree goes on to the next one.
-            if (float.IsPositiveInfinity(maxDistance))
+            ref readonly var node = ref nodes[_stack[--count]];
+            if (node.Proxy is { } proxy)
             {
-                _tree.RayCast(origin.ToJ(), _direction.ToJ(), _pre, _collectAll, out _, out _, out _);
+                if (proxy is ShapeProxy { Owner: var shape } && ray.Sees(shape) && Hit(shape, ray, out var normal, out float lambda) && lambda < maxDistance)
+                {
+                    results.Add(new RaycastHit(ray.Origin + (ray.Direction * lambda), normal, lambda, shape));
+                }
+                continue;
             }
-            else
-            {
-                _tree.RayCast(origin.ToJ(), _direction.ToJ(), maxDistance, _pre, _collectAll, out _, out _, out _);
-            }
-        }
-        finally
-        {
-            _results = null;
+            count = PushIfReached(nodes, node.Left, ray, maxDistance, count);
+            count = PushIfReached(nodes, node.Right, ray, maxDistance, count);
         }
         CollectionsMarshal.AsSpan(results)[first..].Sort(NearestFirst);
         return results.Count - first;
     }
 
-    private bool Begin(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
+    private static bool TryStart(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out Ray ray)
     {
         float length = direction.Length();
         if (!(length > 0f) || !(maxDistance > 0f) || !float.IsFinite(length) || !float.IsFinite(origin.X + origin.Y + origin.Z))
         {
+            ray = default;
             return false;
         }
-        _origin = origin;
-        _direction = direction / length;
-        _maxDistance = maxDistance;
-        _mask = layerMask;
-        _hitTriggers = hitTriggers;
+        ray = new Ray(origin, direction / length, layerMask, hitTriggers);
         return true;
     }
 
-    private bool Accepts(IDynamicTreeProxy proxy) =>
-        proxy is ShapeProxy { Owner: var shape }
-        && shape.Enabled
-        && (_mask & (1 << shape.Layer)) != 0
-        && (_hitTriggers || !shape.IsTrigger);
-
-    private bool Collect(DynamicTree.RayCastResult result)
+    /// <summary>Where the ray enters <paramref name="shape"/>, if it starts outside it.</summary>
+    private static bool Hit(PhysicsShape shape, in Ray ray, out Vector3 normal, out float lambda)
     {
-        if (result.Lambda > 0f && result.Lambda < _maxDistance && result.Entity is ShapeProxy shape)
+        var proxy = shape.Proxy;
+        ref var body = ref proxy.RigidBody!.Data;
+        var geometry = shape.Geometry;
+        if (!geometry.HasLocalRayCast)
         {
-            _results!.Add(MakeHit(shape, result.Normal, result.Lambda));
+            bool hit = proxy.RayCast(ray.JitterOrigin, ray.JitterDirection, out var jitterNormal, out lambda);
+            normal = jitterNormal.ToNumerics();
+            return hit && lambda > 0f;
         }
-        return false;
+        // Into the shape's own space: undo the body's pose, then the shape's pose in the body.
+        var bodyRotation = body.Orientation.ToNumerics();
+        var toShape = Quaternion.Conjugate(bodyRotation * shape.LocalRotation);
+        var relative = ray.Origin - body.Position.ToNumerics() - Vector3.Transform(shape.LocalPosition, bodyRotation);
+        if (!geometry.LocalRayCast(Vector3.Transform(relative, toShape), Vector3.Transform(ray.Direction, toShape), out var localNormal, out lambda))
+        {
+            normal = Vector3.Zero;
+            return false;
+        }
+        normal = Vector3.Transform(localNormal, Quaternion.Conjugate(toShape));
+        return true;
     }
 
-    private RaycastHit MakeHit(ShapeProxy proxy, JVector normal, float lambda) =>
-        new(_origin + (_direction * lambda), normal.ToNumerics(), lambda, proxy.Owner);
+    private int PushIfReached(ReadOnlySpan<DynamicTree.Node> nodes, int index, in Ray ray, float limit, int count) =>
+        nodes[index].ExpandedBox.RayIntersect(ray.JitterOrigin, ray.JitterDirection, out float enter) && enter <= limit ? Push(count, index) : count;
+
+    private int Push(int count, int index)
+    {
+        if (index == DynamicTree.NullNode)
+        {
+            return count;
+        }
+        if (count == _stack.Length)
+        {
+            Array.Resize(ref _stack, _stack.Length * 2);
+        }
+        _stack[count] = index;
+        return count + 1;
+    }
+
+    /// <summary>One query: a unit direction and what the caller lets it see.</summary>
+    private readonly record struct Ray(Vector3 Origin, Vector3 Direction, int LayerMask, bool HitTriggers)
+    {
+        public JVector JitterOrigin { get; } = Origin.ToJ();
+
+        public JVector JitterDirection { get; } = Direction.ToJ();
+
+        public bool Sees(PhysicsShape shape) =>
+            shape.Enabled && (LayerMask & (1 << shape.Layer)) != 0 && (HitTriggers || !shape.IsTrigger);
+    }
 }

@@ -184,6 +184,40 @@ public sealed class PhysicsBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void DynamicBodyMovedFarIsMetAtItsNewPlaceWithinTheSameStep()
+    {
+        WorldBuilder.Ground(_world);
+        var wall = WorldBuilder.Box(_world, BodyKind.Static, new Vector3(15, 0.5f, 0));
+        var crate = WorldBuilder.Box(_world, BodyKind.Dynamic, new Vector3(0, 0.5f, 0));
+        WorldBuilder.Run(_world, 10);
+
+        crate.Body.MovePosition(new Vector3(15.6f, 0.5f, 0));
+        _world.Step(WorldBuilder.Dt);
+
+        Assert.Contains(_world.Events, e => e.Kind == ContactEventKind.CollisionBegin && e.ShapeA == wall && e.ShapeB == crate);
+        Assert.True(_world.Raycast(new Vector3(15.9f, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(crate, hit.Shape);
+    }
+
+    [Fact]
+    public void DynamicBodyMovedInEveryStepStaysAwakeHoweverSlowlyAndSleepsOnceLeftAlone()
+    {
+        WorldBuilder.Ground(_world);
+        var body = WorldBuilder.Box(_world, BodyKind.Dynamic, new Vector3(0, 0.5f, 0)).Body;
+
+        // 0.05 m/s, far below the speed at which a body may fall asleep, for three times the time it takes to.
+        for (int i = 1; i <= 150; i++)
+        {
+            body.MovePosition(new Vector3(0.001f * i, body.Position.Y, 0));
+            _world.Step(WorldBuilder.Dt);
+            Assert.False(body.IsSleeping, $"asleep at step {i}");
+        }
+
+        Assert.Equal(0.15f, body.Position.X, 4);
+        WorldBuilder.RunUntilAsleep(_world, body);
+    }
+
+    [Fact]
     public void RestingBodySleepsAndWakesForAForceOrOnRequest()
     {
         WorldBuilder.Ground(_world);

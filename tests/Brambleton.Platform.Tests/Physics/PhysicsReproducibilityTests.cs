@@ -34,6 +34,65 @@ public sealed class PhysicsReproducibilityTests
         Assert.Equal(RunScene(multiThreaded: false), RunScene(multiThreaded: true));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CrowdWalkedByMovePositionEndsBitForBitWhereBodiesPlacedByTheirPositionEnd(bool multiThreaded)
+    {
+        // MovePosition places dynamic bodies without re-filing each one in the broad phase; the outcome must not differ.
+        Assert.Equal(WalkCrowd(multiThreaded, placeThroughSetter: true), WalkCrowd(multiThreaded, placeThroughSetter: false));
+    }
+
+    /// <summary>
+    /// Capsules on a grid walking into a wall and into each other (the rows walk at different speeds), each moved a
+    /// walking step per step as an actor is; returns every body's pose bits.
+    /// </summary>
+    private static List<int> WalkCrowd(bool multiThreaded, bool placeThroughSetter)
+    {
+        using var world = new PhysicsWorld(multiThreaded);
+        WorldBuilder.Ground(world);
+        WorldBuilder.Box(world, BodyKind.Static, new Vector3(0, 1, 9), size: 2f);
+        var walkers = new List<(PhysicsBody Body, float Speed)>();
+        for (int i = 0; i < 36; i++)
+        {
+            var body = world.CreateBody(BodyKind.Dynamic, new Vector3((i % 6) - 2.5f, 0, i / 6));
+            body.AddShape(PhysicsGeometry.Capsule(0.3f, 1.1f), new Vector3(0, 0.55f, 0), Quaternion.Identity);
+            body.Mass = 6;
+            body.LinearDrag = 1;
+            body.Constraints = BodyConstraints.FreezeRotationX | BodyConstraints.FreezeRotationZ;
+            walkers.Add((body, 2f + (i / 6 * 0.4f)));
+        }
+        for (int s = 0; s < 150; s++)
+        {
+            foreach (var (body, speed) in walkers)
+            {
+                var target = body.Position + new Vector3(0, 0, speed * WorldBuilder.Dt);
+                if (placeThroughSetter)
+                {
+                    body.Position = target;
+                }
+                else
+                {
+                    body.MovePosition(target);
+                }
+            }
+            world.Step(WorldBuilder.Dt);
+        }
+        return PoseBits(world);
+    }
+
+    private static List<int> PoseBits(PhysicsWorld world)
+    {
+        var bits = new List<int>();
+        foreach (var body in world.Bodies)
+        {
+            var p = body.Position;
+            var r = body.Rotation;
+            bits.AddRange(new[] { p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W }.Select(BitConverter.SingleToInt32Bits));
+        }
+        return bits;
+    }
+
     /// <summary>Crates dropped on a ground and a trigger, stepped through the engine loop; returns the crates' pose bits.</summary>
     private static List<int> RunScene(bool multiThreaded)
     {
@@ -83,16 +142,6 @@ public sealed class PhysicsReproducibilityTests
             }
         }
 
-        var poses = new List<int>();
-        foreach (var body in world.Bodies)
-        {
-            var p = body.Position;
-            var r = body.Rotation;
-            foreach (float f in new[] { p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W })
-            {
-                poses.Add(BitConverter.SingleToInt32Bits(f));
-            }
-        }
-        return (poses, events);
+        return (PoseBits(world), events);
     }
 }

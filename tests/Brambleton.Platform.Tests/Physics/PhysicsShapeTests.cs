@@ -37,6 +37,54 @@ public sealed class PhysicsShapeTests : IDisposable
         Assert.Equal(top, hit.Point.Y, 3);
     }
 
+    public static TheoryData<string> Forms => new() { "box 1x3x0.5", "sphere r0.7", "capsule r0.4 h2", "capsule r0.5 h0.4" };
+
+    /// <summary>
+    /// Boxes, spheres and capsules are met by exact formulas, not Jitter2's general iterative cast: both must find the
+    /// same shapes at the same distances, with rays from all round a turned shape in a turned body, aimed at points
+    /// inside it (hits), away from it (misses) and from within it (unseen).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Forms))]
+    public void ExactRayCastsAgreeWithJitter2sGeneralCast(string form)
+    {
+        var geometry = form switch
+        {
+            "box 1x3x0.5" => PhysicsGeometry.Box(new Vector3(1, 3, 0.5f)),
+            "sphere r0.7" => PhysicsGeometry.Sphere(0.7f),
+            "capsule r0.4 h2" => PhysicsGeometry.Capsule(0.4f, 2f),
+            _ => PhysicsGeometry.Capsule(0.5f, 0.4f),
+        };
+        var body = _world.CreateBody(BodyKind.Kinematic, new Vector3(1, 2, 3), Quaternion.CreateFromYawPitchRoll(0.7f, 0.3f, -0.4f));
+        var shape = body.AddShape(geometry, new Vector3(0.3f, -0.2f, 0.1f), Quaternion.CreateFromYawPitchRoll(-0.2f, 1.1f, 0.5f));
+        var centre = body.Position + Vector3.Transform(shape.LocalPosition, body.Rotation);
+        int hits = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            // Origins spread over a sphere of radius 5 round the shape (a golden-angle spiral).
+            float y = 1f - (2f * (i + 0.5f) / 200f);
+            float ring = MathF.Sqrt(1f - (y * y));
+            float angle = i * 2.39996f;
+            var origin = centre + (5f * new Vector3(ring * MathF.Cos(angle), y, ring * MathF.Sin(angle)));
+            var inside = centre + (0.15f * new Vector3(MathF.Sin(i), MathF.Cos(i * 1.3f), MathF.Sin(i * 0.7f)));
+            foreach (var (from, to) in new[] { (origin, inside), (origin, 2 * origin - centre), (inside, origin) })
+            {
+                var direction = Vector3.Normalize(to - from);
+                bool ours = _world.Raycast(from, direction, out var hit, 20f);
+                bool general = shape.Proxy.RayCast(from.ToJ(), direction.ToJ(), out var normal, out float lambda) && lambda > 0f;
+                Assert.True(ours == general, $"ray {i} from {from} toward {to}: exact {ours}, general {general}");
+                if (ours)
+                {
+                    hits++;
+                    Assert.Same(shape, hit.Shape);
+                    Assert.Equal(lambda, hit.Distance, tolerance: 1e-3);
+                    Assert.True(Vector3.Dot(hit.Normal, normal.ToNumerics()) > 0.99f, $"ray {i}: normal {hit.Normal}, general {normal}");
+                }
+            }
+        }
+        Assert.Equal(200, hits);
+    }
+
     [Fact]
     public void OffCentreHullStaysWhereItsPointsAreAndTurnsAboutItsOwnCentre()
     {

@@ -38,6 +38,11 @@ internal sealed class DesktopHost
             Log.Error(ex.Message);
             return 1;
         }
+        finally
+        {
+            // Closes the preference store and frees the physics world's native memory.
+            engine.Dispose();
+        }
     }
 
     private int RunHeadless(Engine engine)

@@ -56,6 +56,7 @@ public sealed class PhysicsBody
         set
         {
             _kind = value;
+            _world.TreeChanged();
             Jitter.MotionType = value switch
             {
                 BodyKind.Dynamic => MotionType.Dynamic,
@@ -70,14 +71,22 @@ public sealed class PhysicsBody
     public Vector3 Position
     {
         get => Jitter.Position.ToNumerics();
-        set => Jitter.Position = value.ToJ();
+        set
+        {
+            Jitter.Position = value.ToJ();
+            _world.TreeChanged();
+        }
     }
 
     /// <summary>Setting it teleports the body.</summary>
     public Quaternion Rotation
     {
         get => Jitter.Orientation.ToNumerics();
-        set => Jitter.Orientation = Quaternion.Normalize(value).ToJ();
+        set
+        {
+            Jitter.Orientation = Quaternion.Normalize(value).ToJ();
+            _world.TreeChanged();
+        }
     }
 
     public Vector3 Velocity
@@ -252,7 +261,7 @@ public sealed class PhysicsBody
     {
         UpdateMass();
         // Re-placing the body refreshes the world bounds of its shapes.
-        Jitter.Position = Jitter.Position;
+        Position = Position;
     }
 
     internal void MarkRemoved()
@@ -349,7 +358,9 @@ public sealed class PhysicsBody
     /// <summary>
     /// The broad phase widens a shape's box in the direction its body moves, so that a moving body is filed anew only
     /// now and then; a placed body moves by its placements, so it shows the last one as its velocity while the tree is
-    /// brought up to date, and <see cref="EndPlacementHint"/> gives the real velocity back.
+    /// brought up to date, and <see cref="EndPlacementHint"/> gives the real velocity back. Only which pairs the broad
+    /// phase offers changes, never which shapes touch. (Widening further files bodies anew less often, but ground rays
+    /// then pass through more boxes and cost more than that saves.)
     /// </summary>
     internal void BeginPlacementHint(float dt)
     {

@@ -23,6 +23,7 @@ public sealed class PhysicsScene : IFixedStepSystem, IDisposable
     private readonly List<Collider> _scratch = new();
     private readonly ContactDispatcher _dispatcher;
     private readonly ColliderBinder _binder;
+    private readonly ParentFrame _parentFrame = new();
 
     internal PhysicsScene(Engine engine)
     {
@@ -230,7 +231,7 @@ public sealed class PhysicsScene : IFixedStepSystem, IDisposable
             bool moved = body.Kind == BodyKind.Dynamic ? body.WasAwake || body.IsAwake : body.MovedKinematically;
             if (moved)
             {
-                rigidbody.Transform.SetPositionAndRotation(body.Position, body.Rotation);
+                _parentFrame.SetWorldPose(rigidbody.Transform, body.Position, body.Rotation);
                 rigidbody.SyncedVersion = ColliderBinder.Settle(rigidbody.Transform);
             }
         }

@@ -148,6 +148,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             body.AfterStep();
         }
+        _rays.StepEnded();
         var seen = _filter.TakeOverlaps(_spareOverlaps);
         _spareOverlaps = _triggers.EndStep(seen, _events);
         foreach (var body in _bodies)
@@ -191,11 +192,19 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    internal void MapProxy(ShapeProxy proxy) => _byProxyId[proxy.ShapeId] = proxy.Owner;
+    internal void MapProxy(ShapeProxy proxy)
+    {
+        _byProxyId[proxy.ShapeId] = proxy.Owner;
+        TreeChanged();
+    }
+
+    /// <summary>Told of every change to the broad-phase tree between steps, and of every change to what casts may see of a shape.</summary>
+    internal void TreeChanged() => _rays.TreeChanged();
 
     internal void ForgetShape(PhysicsShape shape, bool keepPairs = false)
     {
         _byProxyId.Remove(shape.Proxy.ShapeId);
+        TreeChanged();
         if (!keepPairs)
         {
             _triggers.Forget(shape);
@@ -222,6 +231,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void OnShapeFilterChanged(PhysicsShape shape)
     {
         ThrowIfStepping();
+        TreeChanged();
         if (!shape.Enabled)
         {
             _triggers.Forget(shape);

@@ -7,8 +7,9 @@ namespace Brambleton.Platform.Physics;
 
 /// <summary>
 /// Ray queries against the world's shapes. A ray that starts inside a shape does not see that shape.
-/// <para>Walks Jitter2's broad-phase tree itself, with the query's filters written inline and boxes, spheres and
-/// capsules met exactly (<see cref="PhysicsGeometry.LocalRayCast"/>); only convex hulls take Jitter2's general cast.
+/// <para>Walks Jitter2's broad-phase tree itself, with the query's filters written inline, branches holding none of
+/// the layers it looks for passed by (<see cref="TreeLayers"/>), and boxes, spheres and capsules met exactly
+/// (<see cref="PhysicsGeometry.LocalRayCast"/>); only convex hulls take Jitter2's general cast.
 /// Of hits at the same distance the shape with the lower id wins, so the answer never depends on the tree's shape.
 /// Casts are for the main thread, between steps, and allocate nothing once the walk's stack has grown.</para>
 /// </summary>
@@ -20,13 +21,24 @@ internal sealed class RayCaster
         return byDistance != 0 ? byDistance : x.Shape.Id.CompareTo(y.Shape.Id);
     };
 
+    private const float Parallel = 1e-12f;
+    private const float Slack = 1e-5f;
+
     private readonly DynamicTree _tree;
-    private int[] _stack = new int[64];
+    private readonly TreeLayers _layers;
+    private readonly NodeStack _stack = new();
 
     public RayCaster(DynamicTree tree)
     {
         _tree = tree;
+        _layers = new TreeLayers(tree);
     }
+
+    /// <summary>After a step: gathers which layers lie in which branch, so that casts skip the branches they cannot see.</summary>
+    public void StepEnded() => _layers.Gather();
+
+    /// <summary>The tree or what a cast may see of a shape changed: casts walk every branch until the next step.</summary>
+    public void TreeChanged() => _layers.Forget();
 
     public bool Cast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
     {
@@ -39,10 +51,10 @@ internal sealed class RayCaster
         var bestNormal = Vector3.Zero;
         float limit = maxDistance;
         var nodes = _tree.Nodes;
-        int count = Push(0, _tree.Root);
-        while (count > 0)
+        _stack.StartAt(_tree);
+        while (_stack.Count > 0)
         {
-            ref readonly var node = ref nodes[_stack[--count]];
+            ref readonly var node = ref nodes[_stack.Pop()];
             if (node.Proxy is { } proxy)
             {
                 // Beyond the limit, or level with the best so far and not before it in id order: no better.
@@ -55,8 +67,8 @@ internal sealed class RayCaster
                 }
                 continue;
             }
-            count = PushIfReached(nodes, node.Left, ray, limit, count);
-            count = PushIfReached(nodes, node.Right, ray, limit, count);
+            PushIfReached(nodes, node.Left, ray, limit);
+            PushIfReached(nodes, node.Right, ray, limit);
         }
         if (best is null)
         {
@@ -75,10 +87,10 @@ internal sealed class RayCaster
         }
         int first = results.Count;
         var nodes = _tree.Nodes;
-        int count = Push(0, _tree.Root);
-        while (count > 0)
+        _stack.StartAt(_tree);
+        while (_stack.Count > 0)
         {
-            ref readonly var node = ref nodes[_stack[--count]];
+            ref readonly var node = ref nodes[_stack.Pop()];
             if (node.Proxy is { } proxy)
             {
                 if (proxy is ShapeProxy { Owner: var shape } && ray.Sees(shape) && Hit(shape, ray, out var normal, out float lambda) && lambda < maxDistance)
@@ -87,8 +99,8 @@ internal sealed class RayCaster
                 }
                 continue;
             }
-            count = PushIfReached(nodes, node.Left, ray, maxDistance, count);
-            count = PushIfReached(nodes, node.Right, ray, maxDistance, count);
+            PushIfReached(nodes, node.Left, ray, maxDistance);
+            PushIfReached(nodes, node.Right, ray, maxDistance);
         }
         CollectionsMarshal.AsSpan(results)[first..].Sort(NearestFirst);
         return results.Count - first;
@@ -131,31 +143,79 @@ internal sealed class RayCaster
         return true;
     }
 
-    private int PushIfReached(ReadOnlySpan<DynamicTree.Node> nodes, int index, in Ray ray, float limit, int count) =>
-        nodes[index].ExpandedBox.RayIntersect(ray.JitterOrigin, ray.JitterDirection, out float enter) && enter <= limit ? Push(count, index) : count;
-
-    private int Push(int count, int index)
+    private void PushIfReached(ReadOnlySpan<DynamicTree.Node> nodes, int index, in Ray ray, float limit)
     {
-        if (index == DynamicTree.NullNode)
+        if ((!_layers.IsCurrent || _layers.MayHold(index, ray.LayerMask, ray.HitTriggers)) && ray.Reaches(nodes[index].ExpandedBox, limit))
         {
-            return count;
+            _stack.Push(index);
         }
-        if (count == _stack.Length)
-        {
-            Array.Resize(ref _stack, _stack.Length * 2);
-        }
-        _stack[count] = index;
-        return count + 1;
     }
 
     /// <summary>One query: a unit direction and what the caller lets it see.</summary>
-    private readonly record struct Ray(Vector3 Origin, Vector3 Direction, int LayerMask, bool HitTriggers)
+    private readonly struct Ray
     {
-        public JVector JitterOrigin { get; } = Origin.ToJ();
+        private readonly Vector3 _inverse;
+        private readonly bool _alongX;
+        private readonly bool _alongY;
+        private readonly bool _alongZ;
 
-        public JVector JitterDirection { get; } = Direction.ToJ();
+        public Ray(Vector3 origin, Vector3 direction, int layerMask, bool hitTriggers)
+        {
+            Origin = origin;
+            Direction = direction;
+            LayerMask = layerMask;
+            HitTriggers = hitTriggers;
+            JitterOrigin = origin.ToJ();
+            JitterDirection = direction.ToJ();
+            _inverse = Vector3.One / direction;
+            _alongX = MathF.Abs(direction.X) > Parallel;
+            _alongY = MathF.Abs(direction.Y) > Parallel;
+            _alongZ = MathF.Abs(direction.Z) > Parallel;
+        }
+
+        public Vector3 Origin { get; }
+
+        public Vector3 Direction { get; }
+
+        public int LayerMask { get; }
+
+        public bool HitTriggers { get; }
+
+        public JVector JitterOrigin { get; }
+
+        public JVector JitterDirection { get; }
 
         public bool Sees(PhysicsShape shape) =>
             shape.Enabled && (LayerMask & (1 << shape.Layer)) != 0 && (HitTriggers || !shape.IsTrigger);
+
+        /// <summary>
+        /// True when the ray passes through <paramref name="box"/> before <paramref name="limit"/>. A little slack keeps
+        /// a box whose face lies at the limit itself, so that rounding never drops a shape level with the best hit.
+        /// </summary>
+        public bool Reaches(in TreeBox box, float limit)
+        {
+            float enter = 0f;
+            float exit = limit + Slack + (limit * Slack);
+            return Slab(_alongX, Origin.X, _inverse.X, box.Min.X, box.Max.X, ref enter, ref exit)
+                && Slab(_alongY, Origin.Y, _inverse.Y, box.Min.Y, box.Max.Y, ref enter, ref exit)
+                && Slab(_alongZ, Origin.Z, _inverse.Z, box.Min.Z, box.Max.Z, ref enter, ref exit);
+        }
+
+        private static bool Slab(bool along, float origin, float inverse, float min, float max, ref float enter, ref float exit)
+        {
+            if (!along)
+            {
+                return origin >= min && origin <= max;
+            }
+            float near = (min - origin) * inverse;
+            float far = (max - origin) * inverse;
+            if (near > far)
+            {
+                (near, far) = (far, near);
+            }
+            enter = MathF.Max(enter, near);
+            exit = MathF.Min(exit, far);
+            return enter <= exit;
+        }
     }
 }

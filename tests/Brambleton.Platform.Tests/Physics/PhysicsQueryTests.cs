@@ -102,6 +102,57 @@ public sealed class PhysicsQueryTests : IDisposable
         Assert.Equal(0, after - before);
     }
 
+    /// <summary>
+    /// Casts pass by branches of the broad-phase tree that hold none of the layers they look for, as the tree stood at
+    /// the last step: a change made since must be seen all the same.
+    /// </summary>
+    [Theory]
+    [InlineData("layer")]
+    [InlineData("trigger flag")]
+    [InlineData("switch")]
+    [InlineData("new shape")]
+    [InlineData("teleport")]
+    [InlineData("shape moved in its body")]
+    public void CastsSeeChangesMadeSinceTheLastStep(string change)
+    {
+        const int CrateLayer = 9;
+        var crate = WorldBuilder.Box(_world, BodyKind.Kinematic, new Vector3(10, 0.5f, 0), layer: CrateLayer);
+        var ray = (From: new Vector3(10, 5, 0), Mask: 1 << CrateLayer);
+        _world.Step(WorldBuilder.Dt);
+        switch (change)
+        {
+            case "layer":
+                crate.Layer = WallLayer;
+                ray.Mask = 1 << WallLayer;
+                break;
+            case "trigger flag":
+                crate.IsTrigger = true;
+                _world.Step(WorldBuilder.Dt);
+                crate.IsTrigger = false;
+                break;
+            case "switch":
+                crate.Enabled = false;
+                _world.Step(WorldBuilder.Dt);
+                crate.Enabled = true;
+                break;
+            case "new shape":
+                crate = _world.CreateBody(BodyKind.Static, new Vector3(-10, 0.5f, 0)).AddShape(PhysicsGeometry.Box(Vector3.One), Vector3.Zero, Quaternion.Identity, CrateLayer);
+                ray.From = new Vector3(-10, 5, 0);
+                break;
+            case "teleport":
+                crate.Body.Position = new Vector3(-10, 0.5f, 0);
+                ray.From = new Vector3(-10, 5, 0);
+                break;
+            default:
+                crate.SetLocalPose(new Vector3(0, 0, 6), Quaternion.Identity);
+                ray.From = new Vector3(10, 5, 6);
+                break;
+        }
+
+        Assert.True(_world.Raycast(ray.From, -Vector3.UnitY, out var hit, 10f, ray.Mask, hitTriggers: false), change);
+        Assert.Same(crate, hit.Shape);
+    }
+
     [Fact]
     public void DegenerateRaysFindNothing()
     {

@@ -149,6 +149,33 @@ public sealed class PhysicsSceneTests : IDisposable
     }
 
     [Fact]
+    public void BodiesUnderAMovedParentWriteTheirPosesThroughTheParentsNewPose()
+    {
+        // Bodies that share a parent are written through one inverse of the parent's pose; moving the parent must renew it.
+        var crowd = _scene.Make("crowd", new Vector3(5, 0, 0));
+        crowd.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        crowd.Transform.LocalScale = new Vector3(2, 2, 2);
+        var first = _scene.Crate("first", new Vector3(0, 3, 0));
+        var second = _scene.Crate("second", new Vector3(3, 3, 0));
+        first.Transform.SetParent(crowd.Transform);
+        second.Transform.SetParent(crowd.Transform);
+        _scene.Steps(3);
+
+        crowd.Transform.Position = new Vector3(-20, 0, 7);
+        crowd.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -1.2f);
+        first.GetComponent<Rigidbody>()!.Position = new Vector3(1, 5, 1);
+        second.GetComponent<Rigidbody>()!.Position = new Vector3(4, 5, 1);
+        _scene.Steps(2);
+
+        foreach (var crate in new[] { first, second })
+        {
+            var body = crate.GetComponent<Rigidbody>()!.Body!;
+            Assert.True(Vector3.Distance(body.Position, crate.Transform.Position) < 1e-4f, $"{crate.Name}: transform at {crate.Transform.Position}, body at {body.Position}");
+            Assert.True(MathF.Abs(Quaternion.Dot(body.Rotation, crate.Transform.Rotation)) > 0.99999f, $"{crate.Name}: turned {crate.Transform.Rotation}, body {body.Rotation}");
+        }
+    }
+
+    [Fact]
     public void RigidbodySettingsMadeBeforeItIsSwitchedOnAreKept()
     {
         var crate = new SceneObject("crate", _scene.Engine, active: false);

@@ -172,14 +172,27 @@ public sealed class PhysicsScene : IFixedStepSystem, IDisposable
         }
     }
 
-    /// <summary>After code set a rigid body's pose: the body goes there at once.</summary>
+    /// <summary>
+    /// After code set a rigid body's pose: the body goes there at once (woken, its contacts starting again). A turn
+    /// leaves the position alone: setting each re-files the body's shapes in the broad phase, which is far from free.
+    /// </summary>
     internal void Teleport(Rigidbody rigidbody)
     {
         if (rigidbody.Body is { } body)
         {
-            body.Position = rigidbody.Transform.Position;
-            body.Rotation = rigidbody.Transform.Rotation;
-            rigidbody.SyncedVersion = ColliderBinder.Settle(rigidbody.Transform);
+            var pose = rigidbody.Transform;
+            var position = pose.Position;
+            var rotation = pose.Rotation;
+            bool turned = rotation != body.Rotation;
+            if (!turned || position != body.Position)
+            {
+                body.Position = position;
+            }
+            if (turned)
+            {
+                body.Rotation = rotation;
+            }
+            rigidbody.SyncedVersion = ColliderBinder.Settle(pose);
         }
     }
 

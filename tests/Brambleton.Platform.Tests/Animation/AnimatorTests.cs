@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brambleton.Platform.Animation;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Runtime;
@@ -173,6 +174,43 @@ public class AnimatorTests
         Assert.Contains(_reports, r => r.Contains("nowhere"));
         Assert.Contains(_reports, r => r.Contains("undeclared"));
     }
+
+    [Fact]
+    public void Sampled_turns_are_what_the_euler_angles_make_to_the_bit_whichever_axes_swing_or_stay()
+    {
+        // A track keeps each axis's turn while its angle stays and skips curves that are zero throughout.
+        var swing = new AnimationCurve(new Keyframe(0, -35, 0, 0), new Keyframe(0.3f, 35, 10, -4), new Keyframe(0.6f, -35));
+        var flat = AnimationCurve.Constant(0, 0.6f, 8);
+        var zero = AnimationCurve.Constant(0, 0.6f, 0);
+        var sampled = new SceneObject("sampled", _engine).Transform;
+        var expected = new SceneObject("expected", _engine).Transform;
+        var track = new TransformTrack(sampled);
+        track.Set(ClipProperty.EulerX, swing);
+        track.Set(ClipProperty.EulerY, zero);
+        track.Set(ClipProperty.EulerZ, flat);
+        var yOnly = new SceneObject("yOnly", _engine).Transform;
+        yOnly.LocalEulerAngles = new Vector3(30, 0, -12);
+        var yOnlyExpected = new SceneObject("yOnlyExpected", _engine).Transform;
+        yOnlyExpected.LocalEulerAngles = new Vector3(30, 0, -12);
+        var partial = new TransformTrack(yOnly);
+        partial.Set(ClipProperty.EulerY, swing);
+
+        for (int i = 0; i <= 90; i++)
+        {
+            float time = i * 0.61f / 90f;
+            track.Sample(time);
+            partial.Sample(time);
+            expected.LocalEulerAngles = new Vector3(swing.Evaluate(time), zero.Evaluate(time), flat.Evaluate(time));
+            var angles = yOnlyExpected.LocalEulerAngles;
+            yOnlyExpected.LocalEulerAngles = new Vector3(angles.X, swing.Evaluate(time), angles.Z);
+
+            Assert.Equal(Bits(expected.LocalRotation), Bits(sampled.LocalRotation));
+            Assert.Equal(Bits(yOnlyExpected.LocalRotation), Bits(yOnly.LocalRotation));
+        }
+    }
+
+    private static int[] Bits(Quaternion q) =>
+        [BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W)];
 
     [Fact]
     public void Playing_and_sampling_do_not_allocate()

@@ -149,6 +149,28 @@ public sealed class PhysicsSceneTests : IDisposable
     }
 
     [Fact]
+    public void TurningARestingBodyByCodeTurnsItAtOnceInPlaceAndWakesIt()
+    {
+        _scene.Ground();
+        var crate = _scene.Crate("crate", new Vector3(0, 0.5f, 0));
+        var rigidbody = crate.GetComponent<Rigidbody>()!;
+        for (int i = 0; i < 500 && !rigidbody.IsSleeping; i++)
+        {
+            _scene.Steps(1);
+        }
+        Assert.True(rigidbody.IsSleeping);
+        var rest = rigidbody.Body!.Position;
+
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.8f);
+        rigidbody.Rotation = turn;
+
+        Assert.Equal(rest, rigidbody.Body.Position);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, rigidbody.Body.Rotation)) > 0.99999f, $"body turned to {rigidbody.Body.Rotation}");
+        _scene.Steps(1);
+        Assert.False(rigidbody.IsSleeping);
+    }
+
+    [Fact]
     public void BodiesUnderAMovedParentWriteTheirPosesThroughTheParentsNewPose()
     {
         // Bodies that share a parent are written through one inverse of the parent's pose; moving the parent must renew it.

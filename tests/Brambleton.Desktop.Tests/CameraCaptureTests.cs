@@ -27,7 +27,7 @@ public sealed class CameraCaptureTests : IDisposable
         {
             DemoScene.Build(engine, o);
             new SceneObject("Snapshot", engine).AddComponent<OnFirstFrame>().Action =
-                () => picture = ExtensionUtil.CaptureCamera(Camera.Main!, new Rect(0, 0, Width, Height), file);
+                () => picture = ExtensionUtil.CaptureCamera(engine.Render.MainCamera!, new Rect(0, 0, Width, Height), file);
         });
 
         Assert.Equal(0, host.Run());

@@ -133,6 +133,11 @@ internal sealed class ColliderBinder
         }
         var transform = collider.Transform;
         bool moved = transform.Version != collider.SyncedVersion;
+        if (moved && OnlyItsBodyMoved(collider, transform))
+        {
+            collider.SyncedVersion = transform.Version;
+            moved = false;
+        }
         if (!moved && !collider.PoseChanged && !collider.FormOutdated)
         {
             return;
@@ -173,6 +178,16 @@ internal sealed class ColliderBinder
         collider.PoseChanged = false;
         collider.SyncedVersion = Settle(transform);
     }
+
+    /// <summary>
+    /// True when the collider sits on its rigid body's own object and was in step with it until the last step's pose
+    /// was written there, with nothing since: the pose a step writes moves the body, not the shape within it.
+    /// </summary>
+    private static bool OnlyItsBodyMoved(Collider collider, Transform transform) =>
+        collider.AttachedRigidbody is { } rigidbody
+        && rigidbody.Transform == transform
+        && collider.SyncedVersion == rigidbody.PulledFromVersion
+        && transform.Version == rigidbody.SyncedVersion;
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
 

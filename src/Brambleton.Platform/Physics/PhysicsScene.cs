@@ -98,6 +98,7 @@ public sealed class PhysicsScene : IFixedStepSystem, IDisposable
         }
         rigidbody.CreateBody(World);
         rigidbody.SyncedVersion = ColliderBinder.Settle(rigidbody.Transform);
+        rigidbody.PulledFromVersion = -1;
         _rigidbodies.Add(rigidbody);
         // Colliders below that already simulate (statics, or parts of a body further up) join this one.
         _scratch.Clear();
@@ -193,6 +194,8 @@ public sealed class PhysicsScene : IFixedStepSystem, IDisposable
                 body.Rotation = rotation;
             }
             rigidbody.SyncedVersion = ColliderBinder.Settle(pose);
+            // What code did to the transform may have changed its colliders too.
+            rigidbody.PulledFromVersion = -1;
         }
     }
 
@@ -244,6 +247,7 @@ public sealed class PhysicsScene : IFixedStepSystem, IDisposable
             bool moved = body.Kind == BodyKind.Dynamic ? body.WasAwake || body.IsAwake : body.MovedKinematically;
             if (moved)
             {
+                rigidbody.PulledFromVersion = rigidbody.Transform.Version;
                 _parentFrame.SetWorldPose(rigidbody.Transform, body.Position, body.Rotation);
                 rigidbody.SyncedVersion = ColliderBinder.Settle(rigidbody.Transform);
             }

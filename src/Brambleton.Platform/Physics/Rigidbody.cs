@@ -133,6 +133,9 @@ public sealed class Rigidbody : Behaviour
     /// <summary>The transform version written by the last pose sync.</summary>
     internal int SyncedVersion { get; set; }
 
+    /// <summary>The transform version just before the last step's pose was written to it.</summary>
+    internal int PulledFromVersion { get; set; } = -1;
+
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => Body?.AddForce(force, mode);
 
     /// <summary>Reaches <paramref name="position"/> within the next step (see <see cref="PhysicsBody.MovePosition"/>).</summary>

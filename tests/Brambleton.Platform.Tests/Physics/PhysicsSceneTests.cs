@@ -136,6 +136,21 @@ public sealed class PhysicsSceneTests : IDisposable
     }
 
     [Fact]
+    public void RescalingAFallingCrateReachesItsShapeByTheNextStep()
+    {
+        // A step's pose write alone leaves the crate's shape as it is; a change made by code after it must still arrive.
+        var crate = _scene.Crate("crate", new Vector3(0, 10, 0));
+        _scene.Steps(5);
+
+        crate.Transform.LocalScale = new Vector3(4, 1, 1);
+        _scene.Steps(1);
+
+        var at = crate.GetComponent<Rigidbody>()!.Body!.Position;
+        Assert.True(_scene.Physics.Raycast(at + new Vector3(1.8f, 5, 0), -Vector3.UnitY, out var hit), "the crate is not four wide");
+        Assert.Equal(crate.GetComponent<BoxCollider>()!.Shape, hit.Shape);
+    }
+
+    [Fact]
     public void DynamicBodyMovedByCodeIsTeleported()
     {
         var crate = _scene.Crate("crate", new Vector3(0, 10, 0));

@@ -8,15 +8,18 @@ namespace Brambleton.Platform.Physics;
 /// <summary>
 /// A rigid-body world on Jitter2, solved deterministically: the same bodies built in the same order and
 /// stepped with the same steps end in the same poses, bit for bit, single- or multi-threaded.
-/// <para>One <see cref="Step"/>: queued moves, forces, gravity and drag go into the velocities → Jitter2
-/// detects contacts (layers and triggers filtered here) and solves → kinematic bodies get their own
-/// velocity back → trigger overlaps and new contacts become <see cref="Events"/>, sorted by shape ids.</para>
+/// <para>One <see cref="Step"/>: queued moves, forces, gravity and drag go into the velocities and poses →
+/// Jitter2 files the bodies placed by a move in its broad phase, in one pass → Jitter2 detects contacts (layers
+/// and triggers filtered here) and solves → kinematic bodies get their own velocity back → casts learn which
+/// layers lie where in the broad phase → trigger overlaps and new contacts become <see cref="Events"/>, sorted
+/// by shape ids.</para>
 /// Bodies and shapes are added and removed between steps only. Everything here is for one thread.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
     /// <summary>Every layer.</summary>
     public const int AllLayers = -1;
+
 
     private static readonly Comparison<ContactEvent> DeliveryOrder = static (x, y) =>
     {
@@ -81,6 +84,13 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>What the last <see cref="Step"/> found, in the order of (shape A, shape B, kind).</summary>
     public IReadOnlyList<ContactEvent> Events => _events;
+
+    /// <summary>
+    /// How many placed bodies the broad phase must take in before it does so on the worker threads (when the world
+    /// steps multi-threaded): for fewer, waking them for it costs more than it saves (measured with a walking crowd:
+    /// a loss at 500 bodies, a gain at 1000). Tests lower it to run the threaded pass on small scenes.
+    /// </summary>
+    internal int ParallelFilingFrom { get; set; } = 800;
 
     /// <summary>Bodies in the Jitter2 world, its own fixed body not counted.</summary>
     internal int SolverBodyCount => _world.RigidBodies.Count - 1;
@@ -256,12 +266,18 @@ public sealed class PhysicsWorld : IDisposable
         {
             body.BeginPlacementHint(step.StepDt);
         }
-        _world.DynamicTree.Update(MultiThreaded, step.StepDt);
-        foreach (var body in _placed)
+        try
         {
-            body.EndPlacementHint();
+            _world.DynamicTree.Update(MultiThreaded && _placed.Count >= ParallelFilingFrom, step.StepDt);
         }
-        _placed.Clear();
+        finally
+        {
+            foreach (var body in _placed)
+            {
+                body.EndPlacementHint();
+            }
+            _placed.Clear();
+        }
     }
 
     /// <summary>Ends the contacts of <paramref name="body"/> (of one of its shapes, if given) that the filter would no longer allow;

@@ -43,13 +43,20 @@ public sealed class PhysicsReproducibilityTests
         Assert.Equal(WalkCrowd(multiThreaded, placeThroughSetter: true), WalkCrowd(multiThreaded, placeThroughSetter: false));
     }
 
+    [Fact]
+    public void CrowdWalkedByMovePositionMultiThreadedMatchesSingleThreaded()
+    {
+        Assert.Equal(WalkCrowd(multiThreaded: false, placeThroughSetter: false), WalkCrowd(multiThreaded: true, placeThroughSetter: false));
+    }
+
     /// <summary>
     /// Capsules on a grid walking into a wall and into each other (the rows walk at different speeds), each moved a
     /// walking step per step as an actor is; returns every body's pose bits.
     /// </summary>
     private static List<int> WalkCrowd(bool multiThreaded, bool placeThroughSetter)
     {
-        using var world = new PhysicsWorld(multiThreaded);
+        // Multi-threaded, the placed bodies are taken into the broad phase on the worker threads too.
+        using var world = new PhysicsWorld(multiThreaded) { ParallelFilingFrom = 1 };
         WorldBuilder.Ground(world);
         WorldBuilder.Box(world, BodyKind.Static, new Vector3(0, 1, 9), size: 2f);
         var walkers = new List<(PhysicsBody Body, float Speed)>();

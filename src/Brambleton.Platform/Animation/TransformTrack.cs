@@ -9,21 +9,17 @@ namespace Brambleton.Platform.Animation;
 /// Every animated actor samples its tracks every frame, so the costly parts are kept from one sample to the next: a
 /// curve that is zero all through is not evaluated, and each Euler axis keeps its turn while its angle stays (a limb
 /// that swings about one axis works out one turn instead of three). What is written is what
-/// <see cref="Transform.LocalEulerAngles"/> would make of the same angles, to the bit.
+/// <see cref="Transform.LocalEulerAngles"/> would make of the same angles, to the bit. Curves are taken as they are
+/// when the controller is compiled, as the transforms they drive are.
 /// </summary>
 internal sealed class TransformTrack
 {
     private readonly Transform _transform;
     private readonly AnimationCurve?[] _curves = new AnimationCurve?[(int)ClipProperty.Active + 1];
-    private const int Position = 0;
-    private const int Euler = 1;
-    private const int Scale = 2;
 
-    private readonly bool[] _zero = new bool[(int)ClipProperty.Active + 1];
-
-    // By channel group (position, Euler angles, scale): some or all of its three curves are set.
-    private readonly bool[] _animates = new bool[3];
-    private readonly bool[] _animatesAll = new bool[3];
+    // Bit per property: which curves are set, and which of them are zero throughout.
+    private int _set;
+    private int _zero;
     private AxisTurn _turnX = new(Vector3.UnitX);
     private AxisTurn _turnY = new(Vector3.UnitY);
     private AxisTurn _turnZ = new(Vector3.UnitZ);
@@ -36,30 +32,24 @@ internal sealed class TransformTrack
     public void Set(ClipProperty property, AnimationCurve curve)
     {
         _curves[(int)property] = curve;
-        _zero[(int)property] = IsZero(curve);
-        if (property < ClipProperty.Active)
-        {
-            int group = (int)property / 3;
-            var first = (ClipProperty)(group * 3);
-            _animates[group] = true;
-            _animatesAll[group] = _curves[(int)first] is not null && _curves[(int)first + 1] is not null && _curves[(int)first + 2] is not null;
-        }
+        _set |= Bit(property);
+        _zero = IsZero(curve) ? _zero | Bit(property) : _zero & ~Bit(property);
     }
 
     public void Sample(float time)
     {
-        if (_animates[Position])
+        if (Animates(ClipProperty.PositionX) != 0)
         {
             _transform.LocalPosition = Sample3(ClipProperty.PositionX, time, _transform.LocalPosition);
         }
-        if (_animates[Euler])
+        if (Animates(ClipProperty.EulerX) is int euler and not 0)
         {
             // Reading the angles back is only needed when some of them are not animated.
-            var euler = Sample3(ClipProperty.EulerX, time, _animatesAll[Euler] ? default : _transform.LocalEulerAngles);
+            var angles = Sample3(ClipProperty.EulerX, time, euler == 0b111 ? default : _transform.LocalEulerAngles);
             // Rotations.Euler's order: Z first, then X, then Y.
-            _transform.LocalRotation = _turnY.At(euler.Y) * _turnX.At(euler.X) * _turnZ.At(euler.Z);
+            _transform.LocalRotation = _turnY.At(angles.Y) * _turnX.At(angles.X) * _turnZ.At(angles.Z);
         }
-        if (_animates[Scale])
+        if (Animates(ClipProperty.ScaleX) != 0)
         {
             _transform.LocalScale = Sample3(ClipProperty.ScaleX, time, _transform.LocalScale);
         }
@@ -95,13 +85,17 @@ internal sealed class TransformTrack
 
     private float Sample(ClipProperty property, float time, float current)
     {
-        int index = (int)property;
-        if (_zero[index])
+        if ((_zero & Bit(property)) != 0)
         {
             return 0f;
         }
-        return _curves[index]?.Evaluate(time) ?? current;
+        return _curves[(int)property]?.Evaluate(time) ?? current;
     }
+
+    /// <summary>Which of the three curves of the group starting at <paramref name="first"/> are set, as bits (X lowest).</summary>
+    private int Animates(ClipProperty first) => (_set >> (int)first) & 0b111;
+
+    private static int Bit(ClipProperty property) => 1 << (int)property;
 
     /// <summary>The turn about one axis by an angle in degrees, kept while the angle stays the same to the bit.</summary>
     private struct AxisTurn(Vector3 axis)

@@ -29,14 +29,14 @@ public sealed class AssetTests : IDisposable
     [Fact]
     public void The_type_named_in_the_file_decides_the_class_and_a_mismatch_gives_none()
     {
-        _content.Json("ProbeStyle", "{ 'type': 'SpecialProbeStyle', 'special': true, 'level': 2 }");
+        _content.Json("ProbeStyle", "{ 'type': 'DerivedProbeStyle', 'special': true, 'level': 2 }");
         _content.Json("OtherProbeStyle", "{ 'type': 'OtherProbeStyle', 'other': 1 }");
 
         var special = _content.Store.Load<ProbeStyle>("ProbeStyle");
         var asBase = _content.Store.Load<DataAsset>("ProbeStyle");
         var wrong = _content.Store.Load<ProbeStyle>("OtherProbeStyle");
 
-        Assert.True(Assert.IsType<SpecialProbeStyle>(special).special);
+        Assert.True(Assert.IsType<DerivedProbeStyle>(special).special);
         Assert.Same(special, asBase);
         Assert.Null(wrong);
         Assert.Equal("content error: OtherProbeStyle.json: holds a OtherProbeStyle, not a ProbeStyle", Assert.Single(_content.Errors));

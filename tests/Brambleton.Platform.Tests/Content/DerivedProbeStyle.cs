@@ -1,6 +1,6 @@
 namespace Brambleton.Platform.Tests.Content;
 
-public sealed class SpecialProbeStyle : ProbeStyle
+public sealed class DerivedProbeStyle : ProbeStyle
 {
     public bool special;
 }

@@ -6,11 +6,18 @@ namespace Brambleton.Platform.Runtime;
 
 /// <summary>
 /// One running game: its scene, clocks, services and the frame loop. Each host builds one and makes it
-/// <see cref="Current"/>; game code that lives outside scene objects (static singletons) reaches it there.
+/// <see cref="Current"/> on its thread; game code that lives outside scene objects (static singletons) reaches it
+/// there, and keeps its own state in <see cref="EngineLocal{T}"/> slots, so engines on different threads never
+/// share game state.
 /// </summary>
 public sealed class Engine : IDisposable
 {
+    [ThreadStatic]
     private static Engine? _current;
+
+    private static int _localSlots;
+
+    private object?[] _locals = new object?[Math.Max(16, Volatile.Read(ref _localSlots))];
 
     private readonly List<IFrameSystem> _frameSystems = new();
     private readonly List<IFixedStepSystem> _fixedSystems = new();
@@ -22,13 +29,28 @@ public sealed class Engine : IDisposable
         Routines = new RoutineScheduler(this);
     }
 
+    /// <summary>The engine running on this thread. <see cref="Frame"/> makes its engine current, so a thread that
+    /// steps several engines in turn always sees the one it steps.</summary>
     public static Engine Current
     {
-        get => _current ?? throw new InvalidOperationException("no engine is running");
+        get => _current ?? throw new InvalidOperationException("no engine is running on this thread");
         set => _current = value;
     }
 
     public static bool HasCurrent => _current is not null;
+
+    internal static int AllocateLocalSlot() => Interlocked.Increment(ref _localSlots) - 1;
+
+    internal object? ReadLocal(int slot) => slot < _locals.Length ? _locals[slot] : null;
+
+    internal void WriteLocal(int slot, object? value)
+    {
+        if (slot >= _locals.Length)
+        {
+            Array.Resize(ref _locals, Math.Max(slot + 1, _locals.Length * 2));
+        }
+        _locals[slot] = value;
+    }
 
     public SceneGraph Scene { get; }
 
@@ -99,6 +121,7 @@ public sealed class Engine : IDisposable
     /// </summary>
     public void Frame(float realDeltaSeconds)
     {
+        _current = this;
         Time.BeginFrame(realDeltaSeconds);
         for (int i = 0; i < _frameSystems.Count; i++)
         {

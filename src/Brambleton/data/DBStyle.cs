@@ -139,12 +139,13 @@ public sealed class DBStyle : DataAsset
 
     public GoodsData? GetGoods(eActorBuff buff) => goods.Find(g => g.buff == buff);
 
-    /// <summary>A won level: the catalogue stores the stars and moves on, then the record is saved.</summary>
-    public void Win(int stars)
+    /// <summary>A won level: the catalogue stores the stars and moves on, then the record is saved; all in one batch of
+    /// the store, so a kill keeps the state before the win or after it.</summary>
+    public void Win(int stars) => Engine.Current.Prefs.Batch(() =>
     {
         LevelStyle.Inst?.Win(stars);
         Save();
-    }
+    });
 
     /// <summary>
     /// Changes the balance by <paramref name="amount"/> (negative spends), notifies <see cref="obs"/>, plays the

@@ -31,7 +31,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly SqliteCommand _findCopy;
     private readonly SqliteCommand[] _commands;
     private SqliteTransaction? _batch;
-    private bool _batchFailed;
+    private string? _batchFailure;
 
     private PreferenceStore(SqliteConnection connection, GameLog? log)
     {
@@ -188,14 +188,14 @@ public sealed class PreferenceStore : IDisposable
         }
 
         SetTransaction(_batch);
-        _batchFailed = false;
+        _batchFailure = null;
         try
         {
             writes();
-            if (_batchFailed)
+            if (_batchFailure is not null)
             {
                 _batch.Rollback();
-                Fail("Preference store dropped a batch of writes because one of them failed; the stored values are as they were before it.");
+                Fail($"Preference store dropped a batch of writes because one of them failed ({_batchFailure}); the stored values are as they were before it.");
             }
             else
             {
@@ -363,7 +363,7 @@ public sealed class PreferenceStore : IDisposable
             else
             {
                 Logger.Error(message);
-                _batchFailed = true;
+                _batchFailure ??= message;
             }
 
             return false;

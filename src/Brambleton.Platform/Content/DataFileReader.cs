@@ -20,6 +20,12 @@ internal static class DataFileReader
         }
         var fields = new List<FieldAssignment>();
         ValueCompiler.CompileFields(shape, json, site, new FieldScope(store, null, 0), fields, isAsset ? "type" : null);
+        var missing = new List<ContentException>();
+        RequiredCheck.Check(shape, fields, site, missing);
+        if (missing.Count > 0)
+        {
+            throw ContentException.Combine(missing);
+        }
 
         object result;
         try

@@ -22,15 +22,45 @@ internal sealed class TemplateReader
         _store = store;
     }
 
+    /// <summary>The checked tree of a file. Every component's fields are bound and every component's required
+    /// members checked (after the overrides of nested templates); all the problems found are thrown together.</summary>
     public static TemplateNode Read(ResourceStore store, JsonElement json, ContentSite site, string defaultName)
     {
         var reader = new TemplateReader(store);
         var root = reader.ReadNode(json, site, 0, defaultName, underRect: false);
+        var problems = new List<ContentException>();
+        var failed = new HashSet<ComponentPlan>();
         foreach (var p in reader._pending)
         {
-            ValueCompiler.CompileFields(TypeShape.Of(p.Plan.Type), p.Json, p.Site, new FieldScope(store, root, p.Depth), p.Plan.Fields, p.SkipKey);
+            try
+            {
+                ValueCompiler.CompileFields(TypeShape.Of(p.Plan.Type), p.Json, p.Site, new FieldScope(store, root, p.Depth), p.Plan.Fields, p.SkipKey);
+            }
+            catch (ContentException ex)
+            {
+                problems.Add(ex);
+                failed.Add(p.Plan);
+            }
         }
-        return root;
+        CheckRequired(root, failed, problems);
+        return problems.Count == 0 ? root : throw ContentException.Combine(problems);
+    }
+
+    /// <summary>Nested templates' nodes are walked too: an override may have set a required member to null.</summary>
+    private static void CheckRequired(TemplateNode node, HashSet<ComponentPlan> failed, List<ContentException> problems)
+    {
+        foreach (var plan in node.Components)
+        {
+            // A component whose fields failed has been reported; what it lacks may only be the field that failed.
+            if (!failed.Contains(plan))
+            {
+                RequiredCheck.Check(TypeShape.Of(plan.Type), plan.Fields, plan.Site, problems);
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            CheckRequired(child, failed, problems);
+        }
     }
 
     /// <summary>A node; under a UI object, or with a "rect", it is a UI object with a <see cref="RectTransform"/>.</summary>

@@ -13,6 +13,7 @@ namespace Brambleton.Actors;
 public sealed class GoodsData
 {
     /// <summary>Position in the goods bar; set at start-up.</summary>
+    [NonSerialized]
     public int id;
 
     public eActorBuff buff;

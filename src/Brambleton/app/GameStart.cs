@@ -16,10 +16,13 @@ public sealed class GameStart : Behaviour
 {
     public static GameStart? Inst { get; private set; }
 
+    [NonSerialized]
     public UIRoot? ui;
 
+    [NonSerialized]
     public LevelMgr? mgr;
 
+    [NonSerialized]
     public eGameState state = eGameState.MoveCvm;
 
     public readonly Observer play_obs = new();
@@ -30,6 +33,7 @@ public sealed class GameStart : Behaviour
     /// <summary>Placed on the actors' centre every fixed step.</summary>
     public Transform? anchor;
 
+    [NonSerialized]
     public float downTimeAll;
 
     public float dt = 10f;

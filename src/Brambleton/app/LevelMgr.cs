@@ -19,6 +19,7 @@ public sealed class LevelMgr : Behaviour
     /// <summary>Applied to every fixed step before it reaches the actors and the game clock.</summary>
     public static float DeltaTimeScale = 1f;
 
+    [NonSerialized]
     public int id;
 
     public readonly List<MapItemBase> items = new();
@@ -39,14 +40,18 @@ public sealed class LevelMgr : Behaviour
 
     public eFogType eFog = eFogType.C_90FBFD;
 
+    [NonSerialized]
     public GoalBox? goal;
 
     public int gold = 10;
 
+    [NonSerialized]
     public GuideBox? guide;
 
+    [NonSerialized]
     public int winNum;
 
+    [NonSerialized]
     public bool isMoveDown;
 
     private readonly List<Transform> movingActors = new();

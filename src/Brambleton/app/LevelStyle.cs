@@ -43,6 +43,7 @@ public sealed class LevelStyle : BaseStyle<LevelStyle>
 
     public IReadOnlyList<DBLevelData> datas => levelRecords;
 
+    [RunningState]
     public int curIndex
     {
         get => _curIndex;
@@ -53,6 +54,7 @@ public sealed class LevelStyle : BaseStyle<LevelStyle>
         }
     }
 
+    [RunningState]
     public int curMaxIndex
     {
         get => _curMaxIndex;
@@ -64,6 +66,7 @@ public sealed class LevelStyle : BaseStyle<LevelStyle>
     }
 
     /// <summary>The level the next load uses; past the designed levels a level is drawn at random on every write.</summary>
+    [RunningState]
     public int nextLevelId
     {
         get => _nextLevel;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brambleton.Actors;
 using Brambleton.Data;
 using Brambleton.Items;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Rendering;
@@ -26,6 +27,7 @@ public sealed class LevelMgr : Behaviour
 
     public readonly List<Actor> actors = new();
 
+    [Required]
     public SceneAniBox? ani;
 
     public int ShieldNum;

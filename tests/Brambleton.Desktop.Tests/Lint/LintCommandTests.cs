@@ -18,12 +18,13 @@ public sealed class LintCommandTests
             "RunningState",
             [
                 "content error: Levels/Level_1.json at $.components[0].winNum: LevelMgr.winNum is running state, written by play; content may not set it",
-                "content error: Levels/Level_1.json at $.children[0].components[0].isWin: GoalBox.isWin is running state, written by play; content may not set it",
+                "content error: Levels/Level_1.json at $.children[1].components[0].isWin: GoalBox.isWin is running state, written by play; content may not set it",
             ]
         },
         {
             "MissingReference",
             [
+                "content error: Levels/Level_1.json at $.components[0]: LevelMgr needs its SceneAniBox 'ani', which is not set",
                 "content error: Levels/Level_1.json at $.children[0].components[0]: GoalBox needs its Collider 'target', which is not set",
                 "content error: Levels/Level_1.json at $.children[1].TrapBox.ani: TrapBox needs its Animator 'ani', which is set to null",
             ]

@@ -45,6 +45,15 @@ public sealed class ContentRuleTests : IDisposable
             ["content error: Bad.json at $.components[0].arm: @Nope: 'Bad' has no child named 'Nope'"]
         },
         {
+            // Faults of the tree (a bad component, a bad child) are all reported; fields wait until the tree is whole.
+            "{ 'name': 'Bad', 'components': [ { 'type': 'Nope' }, { 'type': 'ContentLiving', 'grounded': true }, { 'speed': 1 } ], 'children': [ { 'name': 'A', 'layer': 'Lava' } ] }",
+            [
+                "content error: Bad.json at $.components[0].type: unknown Component type 'Nope'",
+                "content error: Bad.json at $.components[2]: expected a component with a \"type\"",
+                "content error: Bad.json at $.children[0].layer: unknown layer name \"Lava\"",
+            ]
+        },
+        {
             // Every problem of the pass, in file order: two bad fields of one component, a component lacking its arm.
             "{ 'name': 'Bad', 'components': [ { 'type': 'ContentLiving', 'arm': '@Arm', 'grounded': true, 'speed': 'fast' } ], 'children': [ { 'name': 'Arm', 'components': [ { 'type': 'ContentArm' }, { 'type': 'ContentLiving' } ] } ] }",
             [

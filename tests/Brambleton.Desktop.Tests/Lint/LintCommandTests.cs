@@ -17,6 +17,7 @@ public sealed class LintCommandTests
         {
             "RunningState",
             [
+                "content error: DBStyle.json at $.isSound: DBStyle.isSound is running state, written by play; content may not set it",
                 "content error: Levels/Level_1.json at $.components[0].winNum: LevelMgr.winNum is running state, written by play; content may not set it",
                 "content error: Levels/Level_1.json at $.children[1].components[0].isWin: GoalBox.isWin is running state, written by play; content may not set it",
             ]

@@ -125,6 +125,26 @@ public class SourceRulesTests
         Assert.True(upward.Count == 0, "reaching up a layer:\n" + string.Join("\n", upward));
     }
 
+    // The engine (Runtime) composes every service and each knows its engine, so the platform cannot be fully
+    // layered; what is cheap to keep is that the services at the bottom never reach into the scene and its systems.
+    [Theory]
+    [InlineData("Mathematics")]
+    [InlineData("Diagnostics")]
+    [InlineData("Config")]
+    [InlineData("Storage")]
+    [InlineData("Sdk")]
+    [InlineData("Net")]
+    public void The_platform_base_services_stay_below_the_scene(string folder)
+    {
+        string[] above = ["Scene", "Physics", "Rendering", "Animation", "UI", "Input", "Cameras", "Audio"];
+        var offenders = SourceFiles($"src/Brambleton.Platform/{folder}")
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), @"^using\s+Brambleton\.Platform\.(\w+)\s*;", RegexOptions.Multiline)
+                .Where(m => above.Contains(m.Groups[1].Value))
+                .Select(m => $"{Path.GetRelativePath(Root, f)} uses {m.Groups[1].Value}"))
+            .ToList();
+        Assert.True(offenders.Count == 0, string.Join("\n", offenders));
+    }
+
     [Fact]
     public void Game_and_engine_keep_no_mutable_static_state()
     {

@@ -29,6 +29,7 @@ internal static class DesktopCommandLine
             screenshot, after, headless, frames, dataDir, level, seed, input,
         };
         root.Subcommands.Add(SimCommand.Create(Console.Out, Console.Error));
+        root.Subcommands.Add(LintCommand.Create(Console.Out));
         root.Validators.Add(result =>
         {
             bool isHeadless = Parsed(result, headless);

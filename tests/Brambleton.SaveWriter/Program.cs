@@ -18,15 +18,16 @@ if (args.Length != 5 || args[4] is not ("win" or "grant"))
     return 2;
 }
 
-// The game's log would mix with the lines the parent reads.
-Log.Current = new GameLog();
 ContentTypes.Register(typeof(DBStyle).Assembly);
 using var engine = new Engine();
 Engine.Current = engine;
+// The game's log would mix with the lines the parent reads.
+engine.Log = new GameLog();
 engine.Resources.Root = args[0];
 engine.Deployment = new DeploymentSettings { SaveStore = new SaveStoreSettings { sKEY = args[2], sIV = args[3] } };
 engine.Prefs = PreferenceStore.Open(args[1]);
 DBStyle.Inst.Init();
+LevelStyle.Inst!.Init();
 // One level with starter goods, granted again under a new name each time: the grant is once per level name.
 var level = args[4] == "grant" ? ResLoad.Inst.LoadGo("Levels/Level_1", true, null) : null;
 using var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };

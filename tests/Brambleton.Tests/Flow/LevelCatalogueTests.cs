@@ -1,4 +1,5 @@
 using Brambleton.App;
+using Brambleton.Data;
 using Brambleton.Tests.Framework;
 
 namespace Brambleton.Tests.Flow;
@@ -67,7 +68,6 @@ public class LevelCatalogueTests
         style.Win(3);
         style.Win(2);
         t.OpenStore();
-        BaseStyleReset();
         var again = Fresh(t);
         Assert.Equal(2, again.curIndex);
         Assert.Equal(2, again.GetLvData(1).star);
@@ -100,7 +100,7 @@ public class LevelCatalogueTests
     [Theory]
     [InlineData(-1, 0)]
     [InlineData(int.MinValue, 0)]
-    [InlineData(int.MaxValue, LevelStyle.MaxProgress)]
+    [InlineData(int.MaxValue, LevelProgress.MaxProgress)]
     public void A_stored_level_index_out_of_range_is_brought_into_range_and_kept(int stored, int used)
     {
         using var t = new TestEngine();
@@ -111,7 +111,7 @@ public class LevelCatalogueTests
         style.Win(1);
         Assert.Equal(stored, t.Engine.Prefs.GetInt("LevelStyle_curIndex_corrupt_1"));
         Assert.Equal(stored, t.Engine.Prefs.GetInt("LevelStyle_curMaxIndex_corrupt_1"));
-        Assert.InRange(t.Engine.Prefs.GetInt("LevelStyle_curIndex"), 0, LevelStyle.MaxProgress);
+        Assert.InRange(t.Engine.Prefs.GetInt("LevelStyle_curIndex"), 0, LevelProgress.MaxProgress);
     }
 
     [Fact]
@@ -177,5 +177,4 @@ public class LevelCatalogueTests
         Assert.Contains(t.Captured.Messages, m => m == "load error:Levels/Level_7 has no LevelMgr");
     }
 
-    private static void BaseStyleReset() => highlight.BaseStyle<LevelStyle>._Instance = null;
 }

@@ -69,7 +69,6 @@ public static class SimLauncher
     {
         var engine = new Engine();
         Engine.Current = engine;
-        var previousLog = Log.Current;
         try
         {
             try
@@ -94,12 +93,6 @@ public static class SimLauncher
         finally
         {
             engine.Dispose();
-            var log = Log.Current;
-            Log.Current = previousLog;
-            if (log != previousLog)
-            {
-                log.Dispose();
-            }
         }
     }
 

@@ -33,6 +33,11 @@ internal sealed class DesktopHost
         try
         {
             int code = _options.Headless ? RunHeadless(engine) : RunWindow(engine);
+            if (engine.Settings.Failure is not null)
+            {
+                // The game has said why in its log.
+                return 1;
+            }
             if (engine.Prefs.FailedWrites > 0)
             {
                 // The run went on, but the data folder does not hold what was played: not a success.

@@ -21,10 +21,16 @@ public sealed class ResourceStore
         AllowDuplicateProperties = false,
     };
 
+    /// <summary>How deep templates and assets may nest one another (a file counts once on the chain).</summary>
+    public const int MaxNesting = 32;
+
     private static readonly string[] Extensions = [".json", ".png", ".wav"];
 
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
+
+    // The files being read, outermost first: the chain a nesting fault names.
+    private readonly List<string> _chain = new();
     private string? _root;
 
     public ResourceStore(Engine engine)
@@ -155,10 +161,16 @@ public sealed class ResourceStore
 
     private object ReadOnce(string key, string file, FileKind kind, Type type)
     {
+        if (_chain.Count >= MaxNesting)
+        {
+            // Far past any designed prefab; a deeper chain would only end in a stack overflow.
+            throw new ContentException(file, "", $"is nested more than {MaxNesting} files deep: {Chain(file)}");
+        }
         if (!_loading.Add(file))
         {
             throw new ContentException(file, "", "refers back to itself through the templates or assets it uses");
         }
+        _chain.Add(file);
         try
         {
             var full = Path.Combine(Root, file);
@@ -177,7 +189,16 @@ public sealed class ResourceStore
         finally
         {
             _loading.Remove(file);
+            _chain.RemoveAt(_chain.Count - 1);
         }
+    }
+
+    private string Chain(string last)
+    {
+        var files = new List<string>(_chain) { last };
+        return files.Count <= 8
+            ? string.Join(" -> ", files)
+            : string.Join(" -> ", files.Take(4)) + $" -> ... ({files.Count - 8} more) -> " + string.Join(" -> ", files.TakeLast(4));
     }
 
     private object Read(string key, string file, string full, FileKind kind, Type type)

@@ -119,7 +119,8 @@ public sealed class ResourceStore
     {
         foreach (var line in ex.Reports())
         {
-            ErrorSink(line);
+            // Names in the line come from the files: no control character of theirs reaches a terminal or splits the line.
+            ErrorSink(Quoted.Raw(line, 4000));
         }
     }
 
@@ -220,16 +221,80 @@ public sealed class ResourceStore
 
     private static JsonDocument Parse(string file, string full)
     {
+        JsonDocument doc;
         try
         {
-            return JsonDocument.Parse(File.ReadAllBytes(full), JsonOptions);
+            doc = JsonDocument.Parse(File.ReadAllBytes(full), JsonOptions);
         }
         catch (JsonException ex)
         {
             var message = ex.Message;
             int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
             var place = ex.LineNumber is { } line ? $"line {line + 1}" : "";
-            throw new ContentException(file, place, $"not valid JSON: {(cut > 0 ? message[..cut] : message)}");
+            // The reader quotes the text it stopped at, which is the file's own and may be anything.
+            throw new ContentException(file, place, $"not valid JSON: {Quoted.Raw(cut > 0 ? message[..cut] : message, 200)}");
+        }
+        catch (InvalidOperationException)
+        {
+            // The check for keys given twice reads every key as text.
+            throw ContentSite.Root(file).Fail("a key is not valid text (bytes that are not UTF-8, or a lone surrogate escape)");
+        }
+        try
+        {
+            CheckText(doc.RootElement, ContentSite.Root(file));
+        }
+        catch (InvalidOperationException)
+        {
+            // Raised by the reader while it steps over a key, before the key can be named.
+            doc.Dispose();
+            throw ContentSite.Root(file).Fail("a key is not valid text (bytes that are not UTF-8, or a lone surrogate escape)");
+        }
+        catch
+        {
+            doc.Dispose();
+            throw;
+        }
+        return doc;
+    }
+
+    /// <summary>JSON lets a string hold bytes that are not UTF-8 or a lone surrogate escape ("\ud800"), which no reader
+    /// can turn into text: refuse the file at the first one, by its path, before anything reads it.</summary>
+    private static void CheckText(JsonElement e, ContentSite site)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var prop in e.EnumerateObject())
+                {
+                    string name;
+                    try
+                    {
+                        name = prop.Name;
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        throw site.Fail("a key is not valid text (bytes that are not UTF-8, or a lone surrogate escape)");
+                    }
+                    CheckText(prop.Value, site.Child(name));
+                }
+                break;
+            case JsonValueKind.Array:
+                int i = 0;
+                foreach (var item in e.EnumerateArray())
+                {
+                    CheckText(item, site.Index(i++));
+                }
+                break;
+            case JsonValueKind.String:
+                try
+                {
+                    _ = e.GetString();
+                }
+                catch (InvalidOperationException)
+                {
+                    throw site.Fail("not valid text (bytes that are not UTF-8, or a lone surrogate escape)");
+                }
+                break;
         }
     }
 

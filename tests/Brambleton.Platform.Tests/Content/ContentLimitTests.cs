@@ -34,6 +34,39 @@ public sealed class ContentLimitTests : IDisposable
         Assert.True(error.StartsWith(expected, StringComparison.Ordinal), error);
     }
 
+    [Theory]
+    [InlineData("{ 'name': 'Bad', 'tag': '\\udfff' }", "content error: Bad.json at $.tag: not valid text")]
+    [InlineData("{ 'name': 'Bad', 'children': [ { 'name': 'A\\ud800' } ] }", "content error: Bad.json at $.children[0].name: not valid text")]
+    [InlineData("{ 'name': 'Bad', '\\ud800x': 1 }", "content error: Bad.json at $: a key is not valid text")]
+    [InlineData("{ 'type': 'ProbeStyle', 'level': 1, 'name\\udfff': 2 }", "content error: Bad.json at $: a key is not valid text")]
+    public void Strings_that_are_no_text_are_refused_by_their_path(string bad, string expected)
+    {
+        _content.Json("Bad", bad);
+
+        Assert.Null(_content.Store.Load<SceneTemplate>("Bad"));
+        Assert.StartsWith(expected, Assert.Single(_content.Errors));
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_utf8_are_refused()
+    {
+        _content.Write("Bad.json", [.. "{ \"name\": \"B"u8, 0xff, 0xfe, .. "\" }"u8]);
+
+        Assert.Null(_content.Store.Load<SceneTemplate>("Bad"));
+        Assert.Contains("not valid", Assert.Single(_content.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Names_from_a_file_reach_the_message_escaped()
+    {
+        _content.Json("Bad", "{ 'name': 'Bad', 'components': [ { 'type': 'Nope\\u001b[2J\\u0085' } ] }");
+
+        Assert.Null(_content.Store.Load<SceneTemplate>("Bad"));
+        string error = Assert.Single(_content.Errors);
+        Assert.Contains("Nope\\u001b[2J\\u0085", error, StringComparison.Ordinal);
+        Assert.DoesNotContain(error, char.IsControl);
+    }
+
     [Fact]
     public void Numbers_an_enumeration_has_are_taken()
     {

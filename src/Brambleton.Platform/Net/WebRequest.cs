@@ -116,12 +116,17 @@ public sealed class WebRequest : IDisposable
         _outcome = IsAborted ? Outcome.Aborted : _arrived;
     }
 
-    internal async Task RunAsync(HttpClient client, CancellationToken abort)
+    /// <summary>Background: waits for a turn on the wire (<paramref name="takeTurn"/>; the time-out already runs),
+    /// exchanges, then gives the turn back.</summary>
+    internal async Task RunAsync(HttpClient client, CancellationToken abort, Func<CancellationToken, Task> takeTurn, Action releaseTurn)
     {
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(abort);
         limit.CancelAfter(Timeout);
+        bool hasTurn = false;
         try
         {
+            await takeTurn(limit.Token).ConfigureAwait(false);
+            hasTurn = true;
             using var message = BuildMessage();
             using var response = await client.SendAsync(message, limit.Token).ConfigureAwait(false);
             var body = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
@@ -132,7 +137,17 @@ public sealed class WebRequest : IDisposable
             // Whatever failed, the request must end, or its caller would wait for ever.
             _arrived = Outcome.From(e, abort);
         }
+        finally
+        {
+            if (hasTurn)
+            {
+                releaseTurn();
+            }
+        }
     }
+
+    /// <summary>Ends the request unsent, as a connection error with <paramref name="reason"/>.</summary>
+    internal void Refuse(string reason) => _arrived = new Outcome(WebRequestResult.ConnectionError, 0, reason, []);
 
     internal void Run(HttpClient client, CancellationToken abort)
     {

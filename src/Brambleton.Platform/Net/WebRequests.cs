@@ -6,25 +6,58 @@ namespace Brambleton.Platform.Net;
 /// Runs web requests on one shared <see cref="HttpClient"/> and completes them on the main thread:
 /// the engine loop calls <see cref="Update"/> once per frame, which makes finished requests done
 /// and runs their callbacks, in the order the requests were sent.
+/// <para>At most <see cref="MaxInFlight"/> requests talk to the network at once; the others wait their
+/// turn in the background (their time-out runs while they wait). A request sent while
+/// <see cref="MaxWaiting"/> already wait ends at once as a connection error, so a burst of sends can
+/// neither open a socket each nor grow the memory without end.</para>
 /// </summary>
 public sealed class WebRequests : IDisposable
 {
     /// <summary>Answers larger than this fail rather than fill the memory.</summary>
     public const int MaxResponseBytes = 16 * 1024 * 1024;
 
+    /// <summary>Requests on the wire at once by default: what a browser keeps per host, enough for thousands of
+    /// small posts a second to a nearby server, and few sockets when the server is slow.</summary>
+    public const int DefaultMaxInFlight = 8;
+
+    /// <summary>Requests waiting for a turn by default: some seconds of a heavy event burst.</summary>
+    public const int DefaultMaxWaiting = 1024;
+
     private readonly HttpClient _client;
     private readonly GameLog? _log;
+    private readonly SemaphoreSlim _turns;
     private readonly List<(WebRequest Request, Action<WebRequest>? Completed)> _running = [];
+    private readonly List<(WebRequest Request, Action<WebRequest>? Completed)> _finished = [];
+    private int _waiting;
+    private bool _refusing;
 
-    public WebRequests(GameLog? log = null)
+    public WebRequests(GameLog? log = null, int maxInFlight = DefaultMaxInFlight, int maxWaiting = DefaultMaxWaiting)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxInFlight, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxWaiting);
         _log = log;
+        MaxInFlight = maxInFlight;
+        MaxWaiting = maxWaiting;
+        _turns = new SemaphoreSlim(maxInFlight, maxInFlight);
+        var handler = new SocketsHttpHandler { MaxConnectionsPerServer = maxInFlight };
         // Each request carries its own time-out; the client's would cut every request at the same length.
-        _client = new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxResponseBytes };
+        _client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxResponseBytes };
     }
+
+    public int MaxInFlight { get; }
+
+    public int MaxWaiting { get; }
 
     /// <summary>Requests sent and not yet completed by <see cref="Update"/>.</summary>
     public int Running => _running.Count;
+
+    /// <summary>Requests on the wire right now (any thread's view; for tests and benchmarks).</summary>
+    public int InFlight => MaxInFlight - _turns.CurrentCount;
+
+    /// <summary>The most requests that were on the wire at once since creation.</summary>
+    public int PeakInFlight => Volatile.Read(ref _peakInFlight);
+
+    private int _peakInFlight;
 
     /// <summary>Starts the request in the background. <paramref name="completed"/> runs in a later <see cref="Update"/>,
     /// once, unless the request is disposed first.</summary>
@@ -32,7 +65,19 @@ public sealed class WebRequests : IDisposable
     {
         var abort = request.MarkSent();
         _running.Add((request, completed));
-        _ = Task.Run(() => request.RunAsync(_client, abort), CancellationToken.None);
+        if (Interlocked.Increment(ref _waiting) > MaxWaiting + MaxInFlight)
+        {
+            Interlocked.Decrement(ref _waiting);
+            if (!_refusing)
+            {
+                _refusing = true;
+                (_log ?? Log.Current).Warning($"Web requests: {MaxWaiting} requests are waiting; new ones fail until the queue drains.");
+            }
+            request.Refuse("Too many requests waiting");
+            return;
+        }
+
+        _ = Task.Run(() => RunInTurnAsync(request, abort), CancellationToken.None);
     }
 
     /// <summary>Runs the request on the calling thread and returns when it is done; blocks the frame.</summary>
@@ -51,9 +96,27 @@ public sealed class WebRequests : IDisposable
             return;
         }
 
-        var finished = _running.Where(r => r.Request.HasArrived || r.Request.IsAborted).ToList();
-        _running.RemoveAll(finished.Contains);
-        foreach (var (request, completed) in finished)
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var entry = _running[i];
+            if (entry.Request.HasArrived || entry.Request.IsAborted)
+            {
+                _finished.Add(entry);
+            }
+            else
+            {
+                _running[kept++] = entry;
+            }
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
+        if (_refusing && Volatile.Read(ref _waiting) <= MaxWaiting / 2)
+        {
+            _refusing = false;
+        }
+
+        foreach (var (request, completed) in _finished)
         {
             request.Finish();
             if (request.Result == WebRequestResult.Aborted || completed is null)
@@ -71,6 +134,8 @@ public sealed class WebRequests : IDisposable
                 (_log ?? Log.Current).Error($"Web request callback for {request.Url} failed: {e}");
             }
         }
+
+        _finished.Clear();
     }
 
     /// <summary>Aborts every running request; their callbacks never run.</summary>
@@ -85,4 +150,28 @@ public sealed class WebRequests : IDisposable
         _running.Clear();
         _client.Dispose();
     }
+
+    private async Task RunInTurnAsync(WebRequest request, CancellationToken abort)
+    {
+        try
+        {
+            await request.RunAsync(_client, abort, TakeTurnAsync, ReleaseTurn).ConfigureAwait(false);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _waiting);
+        }
+    }
+
+    private async Task TakeTurnAsync(CancellationToken limit)
+    {
+        await _turns.WaitAsync(limit).ConfigureAwait(false);
+        int now = InFlight;
+        for (int peak = Volatile.Read(ref _peakInFlight); now > peak; peak = Volatile.Read(ref _peakInFlight))
+        {
+            Interlocked.CompareExchange(ref _peakInFlight, now, peak);
+        }
+    }
+
+    private void ReleaseTurn() => _turns.Release();
 }

@@ -29,8 +29,6 @@ internal static class GameStatics
         VersionStyle._inst = null;
         PublicAudioPlayer.isPlayMusic = true;
         PublicAudioPlayer.isPlaySound = true;
-        SDKEventManager.customEvent.Clear();
-        SDKEventManager.useItem.Clear();
         InitLoading.Reset();
         GameApp.Reset();
         GameStart.Reset();

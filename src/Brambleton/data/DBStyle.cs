@@ -208,6 +208,6 @@ public sealed class DBStyle : DataAsset
             goldEventParams["usecoin"] = (-amount).ToString();
             eventName = "cost_coins";
         }
-        SDKEventManager.setCustomEvent(eventName, goldEventParams);
+        KestroSDK.Inst.setCustomEvent(eventName, goldEventParams);
     }
 }

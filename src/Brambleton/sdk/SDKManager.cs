@@ -1,15 +1,59 @@
 using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Runtime;
+using Brambleton.Platform.Scene;
 
 namespace Brambleton.Sdk;
 
-/// <summary>Starts the advertisement and analytics SDKs. The desktop build has none yet.</summary>
+/// <summary>Starts the advertisement and analytics SDKs.</summary>
 public static class SDKManager
 {
-    public static bool initialized { get; private set; }
+    private static readonly EngineLocal<object> Started = new();
+
+    public static bool initialized => Started.Value is not null;
 
     public static void InitSdk()
     {
-        initialized = true;
+        Started.Value = new object();
         Log.Info("SDKManager InitSdk");
+        if (SDKStyle.Instance?.initSDK == false)
+        {
+            return;
+        }
+        var engine = Engine.Current;
+        if ((SDKEventManager.Source?.Channel ?? "Google") == "Google")
+        {
+            Log.Info("facebook init sdk");
+            Component<FacebookManager>(FacebookManager.Instance).InitSDK();
+            engine.Sdks.GameAnalytics.Initialize();
+        }
+        InitTrackers();
+        SDKEventManager.LoginEvent();
+    }
+
+    /// <summary>Per frame once the SDKs are started.</summary>
+    public static void Update(double secondsSinceStart)
+    {
+        if (initialized)
+        {
+            SDKEventManager.PlayGameTime(secondsSinceStart);
+        }
+    }
+
+    private static void InitTrackers()
+    {
+        KestroSDK.Inst.Init();
+        Component<TenjinObject>(TenjinObject.Instance).InitTenjinSdk();
+    }
+
+    private static T Component<T>(T? existing)
+        where T : Behaviour, new()
+    {
+        if (existing is not null)
+        {
+            return existing;
+        }
+        var go = new SceneObject(typeof(T).Name);
+        SceneObject.KeepAcrossLoads(go);
+        return go.AddComponent<T>();
     }
 }

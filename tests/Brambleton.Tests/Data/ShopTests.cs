@@ -129,15 +129,13 @@ public sealed class ShopTests : IDisposable
         var goods = profile.GetGoods(buff)!;
         goods.data!.num = owned;
         int told = 0;
-        var used = new List<int>();
         profile.obs.AddObserver(() => told++);
-        SDKEventManager.useItem.AddObserver(used.Add);
 
         goods.Use();
 
         Assert.Equal(left, goods.num);
         Assert.Equal(notices, told);
-        Assert.Equal(Enumerable.Repeat(goods.id, notices), used);
+        Assert.Equal(notices == 0 ? [] : [$"{goods.id}_{notices}"], SDKEventManager.LevelData.list.Select(e => e.ToString()));
         profile.SaveShop();
         Assert.Equal(left > 0, DBData.Creat().items.Exists(e => e.id == goods.data.id));
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brambleton.App;
 using Brambleton.Data;
 using Brambleton.Items;
 using Brambleton.Platform.Animation;
@@ -91,6 +90,12 @@ public sealed class Actor : MapItemBase
         set => Fsm.CurrentState = value;
     }
 
+    /// <summary>Lays a paving board (facing, position); the level that gathers the actor hands it down.</summary>
+    public Action<Vector3, Vector3>? layBoard { get; set; }
+
+    /// <summary>Shakes the camera for a death by a hazard; the level that gathers the actor hands it down.</summary>
+    public Action? shakeCamera { get; set; }
+
     public bool isDeathOrEnd => CurrentState is eActorState.Goal or eActorState.Win or eActorState.Dead;
 
     public bool isChief => eType == eActorType.lan;
@@ -160,7 +165,7 @@ public sealed class Actor : MapItemBase
         if (!isGround && (buff & eActorBuff.Paving) != 0 && state is not (eActorState.Dead or eActorState.Goal or eActorState.Win) && boardNum > 0)
         {
             isGround = true;
-            GetComponentInParent<LevelMgr>()?.CreatBoard(Driver.dir, Transform.Position);
+            layBoard?.Invoke(Driver.dir, Transform.Position);
             boardNum--;
         }
         Fsm.Update(step);
@@ -187,7 +192,7 @@ public sealed class Actor : MapItemBase
         var away = Transform.Position - from;
         Driver.AddForce(away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : Vector3.UnitY, 10f);
         SetMaskLayer();
-        GameStart.Inst?.CameraCtr?.shake?.Play(0.1f, 3f, 45f);
+        shakeCamera?.Invoke();
         CurrentState = eActorState.Dead;
         deadInfo = item.SceneObject.Name;
         return true;

@@ -21,12 +21,14 @@ public static class GameBoot
     public const string FirstScene = "Scenes/Loading";
 
     /// <summary>The options of the running game; null before <see cref="Start"/>.</summary>
-    public static BootOptions? Options { get; private set; }
+    private static readonly EngineLocal<BootOptions> Running = new();
+
+    public static BootOptions? Options => Engine.HasCurrent ? Running.Value : null;
 
     public static void Start(Engine engine, BootOptions options)
     {
-        Options = options;
         Engine.Current = engine;
+        Running.Set(engine, options);
         ContentTypes.Register(typeof(GameBoot).Assembly);
         string contentRoot = options.ContentRoot ?? ResourceStore.FindContentRoot(AppContext.BaseDirectory)
             ?? Path.Combine(AppContext.BaseDirectory, "content", "Resources");
@@ -35,12 +37,12 @@ public static class GameBoot
         EngineRandom.Looks.Seed(options.Seed ^ 0x5EED);
 
         string configDir = options.ConfigDir ?? FindConfigDir(contentRoot);
-        engine.Deployment = DeploymentSettings.Load(Path.Combine(configDir, "deployment.json"), Log.Current);
-        var remote = new FileRemoteConfig(Path.Combine(configDir, "remote.json"), Log.Current);
+        engine.Deployment = DeploymentSettings.Load(Path.Combine(configDir, "deployment.json"), engine.Log);
+        var remote = new FileRemoteConfig(Path.Combine(configDir, "remote.json"), engine.Log);
         engine.RemoteConfig = remote;
         engine.AddSystem(new FrameCallback(remote.Update));
-        engine.Web = new WebRequests(Log.Current);
-        var events = engine.DataFolder is { } folder ? EventLog.OpenIn(folder, Log.Current) : EventLog.None;
+        engine.Web = new WebRequests(engine.Log);
+        var events = engine.DataFolder is { } folder ? EventLog.OpenIn(folder, engine.Log) : EventLog.None;
         engine.Sdks = PlatformSdks.Desktop(events, new MachineDevice(VersionStyle.Inst?.version ?? "1.2"));
         SDKEventManager.Source = new GameAnalyticsSource();
 
@@ -54,8 +56,6 @@ public static class GameBoot
         }
         engine.Scene.LoadScene(() => first.Instantiate());
     }
-
-    internal static void Reset() => Options = null;
 
     /// <summary>
     /// Actors that died or are hopping into the goal move to "MaskRole": they still fall, land and pile up on each
@@ -73,14 +73,16 @@ public static class GameBoot
         engine.DataFolder = folder;
         try
         {
-            Log.Current = GameLog.CreateDefault(folder.Path);
+            var log = GameLog.CreateDefault(folder.Path);
+            engine.Log.Dispose();
+            engine.Log = log;
         }
         catch (IOException ex)
         {
             // Another copy of the game holds the log file: keep logging to the console only.
             Log.Warning("log file unavailable: " + ex.Message);
         }
-        engine.Prefs = PreferenceStore.OpenIn(folder, Log.Current);
+        engine.Prefs = PreferenceStore.OpenIn(folder, engine.Log);
         return folder;
     }
 

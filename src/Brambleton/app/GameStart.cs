@@ -1,9 +1,9 @@
+using Brambleton.Platform.Runtime;
 using Brambleton.Actors;
 using Brambleton.Data;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Scene;
-using Brambleton.UI;
 using highlight;
 
 namespace Brambleton.App;
@@ -14,9 +14,16 @@ namespace Brambleton.App;
 /// </summary>
 public sealed class GameStart : Behaviour
 {
-    public static GameStart? Inst { get; private set; }
+    private static readonly EngineLocal<GameStart> Current = new();
 
-    public UIRoot? ui;
+    public static GameStart? Inst
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
+
+    /// <summary>The screens; start-up plugs in the screen root.</summary>
+    public IGameScreens? ui { get; set; }
 
     public LevelMgr? mgr;
 
@@ -200,5 +207,4 @@ public sealed class GameStart : Behaviour
         mgr = levels.LoadLevel(levels.nextLevelId);
     }
 
-    internal static void Reset() => Inst = null;
 }

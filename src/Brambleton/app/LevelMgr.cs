@@ -1,3 +1,5 @@
+using Brambleton.Platform.Runtime;
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Brambleton.Actors;
 using Brambleton.Data;
@@ -17,7 +19,13 @@ namespace Brambleton.App;
 public sealed class LevelMgr : Behaviour
 {
     /// <summary>Applied to every fixed step before it reaches the actors and the game clock.</summary>
-    public static float DeltaTimeScale = 1f;
+    public static float DeltaTimeScale
+    {
+        get => TimeScale.Value!.Value;
+        set => TimeScale.Value!.Value = value;
+    }
+
+    private static readonly EngineLocal<StrongBox<float>> TimeScale = new(_ => new StrongBox<float>(1f));
 
     public int id;
 
@@ -53,6 +61,8 @@ public sealed class LevelMgr : Behaviour
 
     private Transform? boardRoot;
 
+    private Action<Vector3, Vector3>? _layBoard;
+
     public int starResult { get; private set; }
 
     public void OnCreat()
@@ -62,6 +72,10 @@ public sealed class LevelMgr : Behaviour
         actors.Clear();
         SceneObject.GetComponentsInChildren(items);
         SceneObject.GetComponentsInChildren(actors);
+        foreach (var actor in actors)
+        {
+            HandDown(actor);
+        }
         Enabled = false;
         GrantLevelGoods();
         foreach (var item in items)
@@ -222,6 +236,19 @@ public sealed class LevelMgr : Behaviour
         board.Transform.Forward = forward;
         board.Transform.Position = new Vector3(position.X, 0f, position.Z);
     }
+
+    /// <summary>Gives <paramref name="actor"/> what it calls back into the level: laying paving boards and the
+    /// camera shake of a death.</summary>
+    public void HandDown(Actor actor)
+    {
+        _layBoard ??= CreatBoard;
+        actor.layBoard = _layBoard;
+        actor.shakeCamera = ShakeCameraOnce;
+    }
+
+    private static readonly Action ShakeCameraOnce = ShakeCamera;
+
+    private static void ShakeCamera() => GameStart.Inst?.CameraCtr?.shake?.Play(0.1f, 3f, 45f);
 
     public void OnMoveDown(bool down)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
@@ -7,13 +8,13 @@ namespace Brambleton.Sdk;
 /// <summary>Starts the advertisement and analytics SDKs.</summary>
 public static class SDKManager
 {
-    private static readonly EngineLocal<object> Started = new();
+    private static readonly EngineLocal<StrongBox<bool>> Initialized = new(_ => new StrongBox<bool>());
 
-    public static bool initialized => Started.Value is not null;
+    public static bool initialized => Initialized.Value!.Value;
 
     public static void InitSdk()
     {
-        Started.Value = new object();
+        Initialized.Value!.Value = true;
         Log.Info("SDKManager InitSdk");
         if (SDKStyle.Instance?.initSDK == false)
         {

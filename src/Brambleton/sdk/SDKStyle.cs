@@ -17,7 +17,7 @@ public sealed class SDKStyle : DataAsset
     /// <summary>How long start-up waits for the remote value.</summary>
     public const float RemoteWaitSeconds = 3f;
 
-    internal static SDKStyle? _inst;
+    private static readonly EngineLocal<SDKStyle> Loaded = new();
 
     public bool initSDK = true;
 
@@ -51,12 +51,14 @@ public sealed class SDKStyle : DataAsset
     {
         get
         {
-            if (_inst is null)
+            var inst = Loaded.Value;
+            if (inst is null)
             {
-                _inst = Engine.Current.Resources.Load<SDKStyle>(nameof(SDKStyle));
-                _inst?.TakeDeploymentSettings();
+                inst = Engine.Current.Resources.Load<SDKStyle>(nameof(SDKStyle));
+                inst?.TakeDeploymentSettings();
+                Loaded.Value = inst;
             }
-            return _inst;
+            return inst;
         }
     }
 

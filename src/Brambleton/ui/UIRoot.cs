@@ -9,7 +9,7 @@ namespace Brambleton.UI;
 /// The screen root. Until the screens exist it shows a play overlay and a result banner, so a level can be
 /// played to its end in the window.
 /// </summary>
-public sealed class UIRoot : Behaviour
+public sealed class UIRoot : Behaviour, IGameScreens
 {
     public PlayHud? hud;
 

@@ -2,8 +2,13 @@ using highlight;
 
 namespace Brambleton.Tests.Framework;
 
-public class EventDispatherTests
+public sealed class EventDispatherTests : IDisposable
 {
+    // Random draws, the event bus and pools belong to an engine: each test gets its own.
+    private readonly CapturedLog _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
     private readonly EventDispather bus = new();
     private readonly List<string> calls = [];
 

@@ -1,21 +1,22 @@
+using Brambleton.Platform.Runtime;
 namespace highlight;
 
 /// <summary>
-/// The process-wide publish/subscribe bus keyed by event name, for code that has no observer of its owner
+/// The game's publish/subscribe bus (one per engine) keyed by event name, for code that has no observer of its owner
 /// to hand. Every callback gets the event name first, so one callback can serve several names. Callbacks
 /// are kept in one store per argument count and reached only by posts of that count (and argument types).
 /// Subscribers must unsubscribe: the bus keeps their targets alive until then. Main thread only.
 /// </summary>
 public sealed class EventDispather
 {
-    private static EventDispather? instance;
+    private static readonly EngineLocal<EventDispather> PerEngine = new(_ => new EventDispather());
 
     public readonly ObserverEvents events0 = new();
     public readonly ObserverEvents events1 = new();
     public readonly ObserverEvents events2 = new();
     public readonly ObserverEvents events3 = new();
 
-    public static EventDispather Instance => instance ??= new EventDispather();
+    public static EventDispather Instance => PerEngine.Value!;
 
     public void SubscribeEvent(string name, Action<string> callback) => events0.Subscribe(name, callback);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 
 namespace Brambleton.Platform.Net;
@@ -18,6 +19,7 @@ public sealed class WebRequest : IDisposable
     private CancellationTokenSource? _abort;
     private volatile Outcome? _arrived;
     private Outcome? _outcome;
+    private long _sentAt;
 
     private WebRequest(HttpMethod method, string url, Func<HttpContent>? body)
     {
@@ -107,6 +109,7 @@ public sealed class WebRequest : IDisposable
         }
 
         _abort = new CancellationTokenSource();
+        _sentAt = Stopwatch.GetTimestamp();
         return _abort.Token;
     }
 
@@ -116,17 +119,19 @@ public sealed class WebRequest : IDisposable
         _outcome = IsAborted ? Outcome.Aborted : _arrived;
     }
 
-    /// <summary>Background: waits for a turn on the wire (<paramref name="takeTurn"/>; the time-out already runs),
-    /// exchanges, then gives the turn back.</summary>
-    internal async Task RunAsync(HttpClient client, CancellationToken abort, Func<CancellationToken, Task> takeTurn, Action releaseTurn)
+    /// <summary>Background: the exchange, within what is left of the time-out since the request was sent.</summary>
+    internal async Task RunAsync(HttpClient client, CancellationToken abort)
     {
+        var left = Timeout - Stopwatch.GetElapsedTime(_sentAt);
+        if (left <= TimeSpan.Zero || abort.IsCancellationRequested)
+        {
+            _arrived = abort.IsCancellationRequested ? Outcome.Aborted : Outcome.TimedOut;
+            return;
+        }
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(abort);
-        limit.CancelAfter(Timeout);
-        bool hasTurn = false;
+        limit.CancelAfter(left);
         try
         {
-            await takeTurn(limit.Token).ConfigureAwait(false);
-            hasTurn = true;
             using var message = BuildMessage();
             using var response = await client.SendAsync(message, limit.Token).ConfigureAwait(false);
             var body = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
@@ -136,13 +141,6 @@ public sealed class WebRequest : IDisposable
         {
             // Whatever failed, the request must end, or its caller would wait for ever.
             _arrived = Outcome.From(e, abort);
-        }
-        finally
-        {
-            if (hasTurn)
-            {
-                releaseTurn();
-            }
         }
     }
 
@@ -197,6 +195,8 @@ public sealed class WebRequest : IDisposable
     {
         public static readonly Outcome Aborted = new(WebRequestResult.Aborted, 0, "Request aborted", []);
 
+        public static readonly Outcome TimedOut = new(WebRequestResult.ConnectionError, 0, "Request timeout", []);
+
         public static Outcome From(HttpResponseMessage response, byte[] body)
         {
             var code = (int)response.StatusCode;
@@ -208,7 +208,7 @@ public sealed class WebRequest : IDisposable
         public static Outcome From(Exception e, CancellationToken abort) => e switch
         {
             OperationCanceledException when abort.IsCancellationRequested => Aborted,
-            OperationCanceledException => new(WebRequestResult.ConnectionError, 0, "Request timeout", []),
+            OperationCanceledException => TimedOut,
             _ => new(WebRequestResult.ConnectionError, 0, e.Message, []),
         };
     }

@@ -1,3 +1,4 @@
+using System.Threading.Channels;
 using Brambleton.Platform.Diagnostics;
 
 namespace Brambleton.Platform.Net;
@@ -6,42 +7,51 @@ namespace Brambleton.Platform.Net;
 /// Runs web requests on one shared <see cref="HttpClient"/> and completes them on the main thread:
 /// the engine loop calls <see cref="Update"/> once per frame, which makes finished requests done
 /// and runs their callbacks, in the order the requests were sent.
-/// <para>At most <see cref="MaxInFlight"/> requests talk to the network at once; the others wait their
-/// turn in the background (their time-out runs while they wait). A request sent while
+/// <para>At most <see cref="MaxInFlight"/> requests talk to the network at once, one per background worker;
+/// the others wait their turn in a queue (their time-out runs while they wait). A request sent while
 /// <see cref="MaxWaiting"/> already wait ends at once as a connection error, so a burst of sends can
-/// neither open a socket each nor grow the memory without end.</para>
+/// neither open a socket each nor grow the memory without end. Sending only puts the request in the
+/// queue, so it costs the frame next to nothing.</para>
 /// </summary>
 public sealed class WebRequests : IDisposable
 {
     /// <summary>Answers larger than this fail rather than fill the memory.</summary>
     public const int MaxResponseBytes = 16 * 1024 * 1024;
 
-    /// <summary>Requests on the wire at once by default: what a browser keeps per host, enough for thousands of
-    /// small posts a second to a nearby server, and few sockets when the server is slow.</summary>
-    public const int DefaultMaxInFlight = 8;
+    /// <summary>Requests on the wire at once by default. One keep-alive connection carries thousands of small posts
+    /// a second to a server that answers at once; 16 of them still carry 1000 a second to one that takes 16 ms
+    /// (requests on the wire = rate x answer time), and a slow or hung server holds no more than 16 sockets.</summary>
+    public const int DefaultMaxInFlight = 16;
 
-    /// <summary>Requests waiting for a turn by default: some seconds of a heavy event burst.</summary>
-    public const int DefaultMaxWaiting = 1024;
+    /// <summary>Requests waiting for a turn by default: about four seconds of a burst of 1000 a second, a few
+    /// megabytes at most.</summary>
+    public const int DefaultMaxWaiting = 4096;
 
     private readonly HttpClient _client;
     private readonly GameLog? _log;
-    private readonly SemaphoreSlim _turns;
+    private readonly Channel<(WebRequest Request, CancellationToken Abort)> _queue;
     private readonly List<(WebRequest Request, Action<WebRequest>? Completed)> _running = [];
     private readonly List<(WebRequest Request, Action<WebRequest>? Completed)> _finished = [];
-    private int _waiting;
+    private int _inFlight;
+    private int _peakInFlight;
     private bool _refusing;
 
     public WebRequests(GameLog? log = null, int maxInFlight = DefaultMaxInFlight, int maxWaiting = DefaultMaxWaiting)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxInFlight, 1);
-        ArgumentOutOfRangeException.ThrowIfNegative(maxWaiting);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxWaiting, 1);
         _log = log;
         MaxInFlight = maxInFlight;
         MaxWaiting = maxWaiting;
-        _turns = new SemaphoreSlim(maxInFlight, maxInFlight);
         var handler = new SocketsHttpHandler { MaxConnectionsPerServer = maxInFlight };
         // Each request carries its own time-out; the client's would cut every request at the same length.
         _client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxResponseBytes };
+        _queue = Channel.CreateBounded<(WebRequest, CancellationToken)>(new BoundedChannelOptions(maxWaiting) { SingleWriter = true });
+        // The workers are the bound: each takes the next waiting request once its own is done.
+        for (int i = 0; i < maxInFlight; i++)
+        {
+            _ = Task.Run(WorkAsync);
+        }
     }
 
     public int MaxInFlight { get; }
@@ -52,12 +62,10 @@ public sealed class WebRequests : IDisposable
     public int Running => _running.Count;
 
     /// <summary>Requests on the wire right now (any thread's view; for tests and benchmarks).</summary>
-    public int InFlight => MaxInFlight - _turns.CurrentCount;
+    public int InFlight => Volatile.Read(ref _inFlight);
 
     /// <summary>The most requests that were on the wire at once since creation.</summary>
     public int PeakInFlight => Volatile.Read(ref _peakInFlight);
-
-    private int _peakInFlight;
 
     /// <summary>Starts the request in the background. <paramref name="completed"/> runs in a later <see cref="Update"/>,
     /// once, unless the request is disposed first.</summary>
@@ -65,19 +73,15 @@ public sealed class WebRequests : IDisposable
     {
         var abort = request.MarkSent();
         _running.Add((request, completed));
-        if (Interlocked.Increment(ref _waiting) > MaxWaiting + MaxInFlight)
+        if (!_queue.Writer.TryWrite((request, abort)))
         {
-            Interlocked.Decrement(ref _waiting);
             if (!_refusing)
             {
                 _refusing = true;
                 (_log ?? Log.Current).Warning($"Web requests: {MaxWaiting} requests are waiting; new ones fail until the queue drains.");
             }
             request.Refuse("Too many requests waiting");
-            return;
         }
-
-        _ = Task.Run(() => RunInTurnAsync(request, abort), CancellationToken.None);
     }
 
     /// <summary>Runs the request on the calling thread and returns when it is done; blocks the frame.</summary>
@@ -111,7 +115,7 @@ public sealed class WebRequests : IDisposable
         }
 
         _running.RemoveRange(kept, _running.Count - kept);
-        if (_refusing && Volatile.Read(ref _waiting) <= MaxWaiting / 2)
+        if (_refusing && _queue.Reader.Count <= MaxWaiting / 2)
         {
             _refusing = false;
         }
@@ -148,30 +152,32 @@ public sealed class WebRequests : IDisposable
         }
 
         _running.Clear();
+        _queue.Writer.TryComplete();
         _client.Dispose();
     }
 
-    private async Task RunInTurnAsync(WebRequest request, CancellationToken abort)
+    private async Task WorkAsync()
     {
+        var reader = _queue.Reader;
         try
         {
-            await request.RunAsync(_client, abort, TakeTurnAsync, ReleaseTurn).ConfigureAwait(false);
+            while (await reader.WaitToReadAsync().ConfigureAwait(false))
+            {
+                while (reader.TryRead(out var next))
+                {
+                    int now = Interlocked.Increment(ref _inFlight);
+                    for (int peak = Volatile.Read(ref _peakInFlight); now > peak; peak = Volatile.Read(ref _peakInFlight))
+                    {
+                        Interlocked.CompareExchange(ref _peakInFlight, now, peak);
+                    }
+                    await next.Request.RunAsync(_client, next.Abort).ConfigureAwait(false);
+                    Interlocked.Decrement(ref _inFlight);
+                }
+            }
         }
-        finally
+        catch (ChannelClosedException)
         {
-            Interlocked.Decrement(ref _waiting);
+            // Disposed: nothing more to send.
         }
     }
-
-    private async Task TakeTurnAsync(CancellationToken limit)
-    {
-        await _turns.WaitAsync(limit).ConfigureAwait(false);
-        int now = InFlight;
-        for (int peak = Volatile.Read(ref _peakInFlight); now > peak; peak = Volatile.Read(ref _peakInFlight))
-        {
-            Interlocked.CompareExchange(ref _peakInFlight, now, peak);
-        }
-    }
-
-    private void ReleaseTurn() => _turns.Release();
 }

@@ -212,7 +212,15 @@ public sealed class WebRequestTests : IDisposable
     {
         using var bounded = new WebRequests(_log.Log, maxInFlight: 1, maxWaiting: 2);
         var held = Enumerable.Range(0, 3).Select(_ => WebRequest.Get(_server.BaseUrl + "/hold")).ToList();
-        held.ForEach(r => bounded.Send(r));
+        bounded.Send(held[0]);
+        var guard = Stopwatch.StartNew();
+        while (bounded.InFlight == 0)
+        {
+            Assert.True(guard.Elapsed < Patience, "the first request never left");
+            Thread.Sleep(1);
+        }
+        bounded.Send(held[1]);
+        bounded.Send(held[2]);
         using var refused = WebRequest.Get(_server.BaseUrl + "/one");
         string? error = null;
 

@@ -18,7 +18,6 @@ public class GameDictionary<K, V> : OrderedDictionary<K, V>
 
     // A value under "data" is an already written JSON object, nested as it is.
     private const string DataKey = "data";
-    private const string RawPairFormat = "\"{0}\":{1}";
 
     /// <summary>"{" + the pairs in order, each in <paramref name="pairFormat"/>, comma-separated + "}".</summary>
     public static string ToJson(IEnumerable<KeyValuePair<K, V>> map, string pairFormat = DefaultPairFormat)
@@ -38,7 +37,12 @@ public class GameDictionary<K, V> : OrderedDictionary<K, V>
             string value = InvariantText.Of(pair.Value);
             if (key == DataKey)
             {
-                json.AppendFormat(CultureInfo.InvariantCulture, RawPairFormat, key, value);
+                json.Append('"').Append(key).Append("\":").Append(value);
+            }
+            else if (pairFormat == DefaultPairFormat)
+            {
+                AppendEscaped(json.Append('"'), key).Append("\":\"");
+                AppendEscaped(json, value).Append('"');
             }
             else
             {
@@ -52,7 +56,22 @@ public class GameDictionary<K, V> : OrderedDictionary<K, V>
     public string ToJson(string pairFormat = DefaultPairFormat) => ToJson(this, pairFormat);
 
     // Only what JSON requires (quote, backslash, control characters); other text, Chinese included, stays readable.
-    private static string Escaped(string text) => JsonEncodedText.Encode(text, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).Value;
+    private static string Escaped(string text) => PlainAscii(text) ? text : JsonEncodedText.Encode(text, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).Value;
+
+    private static StringBuilder AppendEscaped(StringBuilder json, string text) => json.Append(Escaped(text));
+
+    // The texts of events are almost always printable ASCII without a quote or a backslash: nothing to escape.
+    private static bool PlainAscii(string text)
+    {
+        foreach (char c in text)
+        {
+            if (c < 0x20 || c > 0x7E || c == '"' || c == '\\')
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     /// <summary>key_value, for every pair in order, each followed by a comma: w_2,N_1,</summary>
     public string ToKVString()

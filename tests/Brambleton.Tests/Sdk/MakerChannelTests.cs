@@ -120,5 +120,23 @@ public sealed class MakerChannelTests
         Assert.StartsWith("{\"game\":\"Brambleton\",\"name\":\"buy_product\",\"data\":{\"product_id\":\"2\",\"product_type\":\"car\",\"usedcoin\":\"30\",\"amount\":\"1\",\"datetime\"", body, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_test_panel_starts_the_channel_and_reports_its_button_presses()
+    {
+        using var rig = new ChannelRig();
+        var panel = new Brambleton.Platform.Scene.SceneObject("TestSDK").AddComponent<TestSDK>();
+        panel.btn1 = new Brambleton.Platform.Scene.SceneObject("btn1").AddComponent<Brambleton.Platform.UI.Button>();
+        panel.btn2 = new Brambleton.Platform.Scene.SceneObject("btn2").AddComponent<Brambleton.Platform.UI.Button>();
+        rig.Test.Engine.RunFrames(1);
+
+        panel.btn1.OnClick.Invoke();
+        panel.btn2.OnClick.Invoke();
+        var body = rig.PumpBodies(2).Single(b => b.Contains("click_button", StringComparison.Ordinal));
+
+        Assert.Equal(["onRegister", "gameLevel", "onBtnPress"], rig.Bridge.Calls.Select(c => c.Method).Where(m => m is "onRegister" or "gameLevel" or "onBtnPress"));
+        Assert.StartsWith("{\"game\":\"Brambleton\",\"name\":\"click_button\",\"data\":{\"btnName\":\"btn2\",\"btnLocation\":\"lv3\",", body, StringComparison.Ordinal);
+        Assert.Contains("KestroSDK gameLevel", rig.Log);
+    }
+
     private static IEnumerable<string> Keys(JsonDocument body) => body.RootElement.GetProperty("data").EnumerateObject().Select(p => p.Name);
 }

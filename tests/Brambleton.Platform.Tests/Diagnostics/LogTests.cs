@@ -9,6 +9,9 @@ public sealed class LogTests
     [Fact]
     public void TheStaticFrontForwardsToTheCurrentLog()
     {
+        // Setting the static log sets the current engine's: the test needs an engine of its own on this thread.
+        using var engine = new Brambleton.Platform.Runtime.Engine();
+        Brambleton.Platform.Runtime.Engine.Current = engine;
         var before = Log.Current;
         var capture = new LogCapture();
         try

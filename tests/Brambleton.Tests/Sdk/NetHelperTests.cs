@@ -78,6 +78,7 @@ public sealed class NetHelperTests
 
         Assert.Equal("1.2.3.4\tCN\tBeijing", SystemInfoUtil.GetIPData("1.2.3.4", "txt"));
         Assert.Contains(rig.Log, l => l.StartsWith("【ip查询成功", StringComparison.Ordinal));
+        Assert.Contains(rig.Test.Captured.Entries, e => e.Level == Brambleton.Platform.Diagnostics.LogLevel.Warning && e.Message.Contains("plain http", StringComparison.Ordinal));
         rig.Test.Engine.Deployment.IpInfo.ServiceAddress = "";
         Assert.Equal("", SystemInfoUtil.GetIPData("", "txt"));
         Assert.Single(rig.Server.Received);

@@ -142,6 +142,26 @@ public sealed class NetHelperTests
     }
 
     [Fact]
+    public void The_requests_own_time_out_moves_to_the_fallback_even_when_frame_time_lags_behind()
+    {
+        using var rig = new ChannelRig(Route);
+        using var fallback = new LoopbackServer(c => LoopbackServer.Answer(c, 200, "from the fallback"u8.ToArray()));
+        var data = WWWHttpHelper.ToGet(rig.Server.BaseUrl + "/hold", null, 0.5f);
+        data.defUrl = new Uri(fallback.BaseUrl).Authority;
+
+        // Frames that take no game time: only the request's own (real-time) time-out can end the first attempt.
+        var guard = Stopwatch.StartNew();
+        while (!data.IsDispose)
+        {
+            Assert.True(guard.Elapsed < Patience, "never finished");
+            rig.Test.Engine.Frame(0f);
+            Thread.Sleep(2);
+        }
+
+        Assert.Equal("from the fallback", data.Message);
+    }
+
+    [Fact]
     public void Without_network_the_failure_says_so_and_a_failed_name_lookup_is_marked()
     {
         using var rig = new ChannelRig(Route);

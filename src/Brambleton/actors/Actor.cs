@@ -2,6 +2,7 @@ using System.Numerics;
 using Brambleton.Data;
 using Brambleton.Items;
 using Brambleton.Platform.Animation;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Physics;
 using Brambleton.Platform.Rendering;
@@ -40,13 +41,17 @@ public sealed class Actor : MapItemBase
     /// <summary>The actor's colour; design.</summary>
     public eActorType eType;
 
+    [Required]
     public DriverBox? driver;
 
+    [NonSerialized]
     public Animator? anim;
 
     /// <summary>The goods kind last used on this actor.</summary>
+    [NonSerialized]
     public eActorBuff buff = eActorBuff.None;
 
+    [NonSerialized]
     public ShieldBox? shield;
 
     /// <summary>The shield's trigger, a direct child named "shiledTrigger" that projectiles recognise by name.</summary>
@@ -59,18 +64,23 @@ public sealed class Actor : MapItemBase
     public List<MeshRenderer> colorParts = new();
 
     /// <summary>Why the actor died: "water" or the killing item's name; empty while alive.</summary>
+    [NonSerialized]
     public string deadInfo = "";
 
     public float ani_speed = 1f;
 
+    [NonSerialized]
     public StateMachine<eActorState>? fsm;
 
     /// <summary>The state as it was at the start of this step.</summary>
+    [NonSerialized]
     public eActorState state;
 
+    [NonSerialized]
     public bool isRunAni;
 
     /// <summary>The move button is held; written by the level manager.</summary>
+    [NonSerialized]
     public bool isDowing;
 
     /// <summary>Layers the ground ray sees.</summary>
@@ -78,12 +88,15 @@ public sealed class Actor : MapItemBase
 
     public float groundDistance = 0.5f;
 
+    [NonSerialized]
     public bool isGround;
 
     /// <summary>Paving boards still to lay.</summary>
+    [NonSerialized]
     public int boardNum;
 
     /// <summary>The state machine's state; <see cref="eActorState.Wait"/> before the actor is created.</summary>
+    [RunningState]
     public eActorState CurrentState
     {
         get => fsm is { HasState: true } ? fsm.CurrentState : eActorState.Wait;
@@ -100,6 +113,7 @@ public sealed class Actor : MapItemBase
 
     public bool isChief => eType == eActorType.lan;
 
+    [RunningState]
     public bool shieldVisible
     {
         get => shield is not null && shield.SceneObject.ActiveInHierarchy;

@@ -1,6 +1,7 @@
 using Brambleton.Platform.Runtime;
 using Brambleton.Actors;
 using Brambleton.Data;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Scene;
@@ -23,10 +24,13 @@ public sealed class GameStart : Behaviour
     }
 
     /// <summary>The screens; start-up plugs in the screen root.</summary>
+    [RunningState]
     public IGameScreens? ui { get; set; }
 
+    [NonSerialized]
     public LevelMgr? mgr;
 
+    [NonSerialized]
     public eGameState state = eGameState.MoveCvm;
 
     public readonly Observer play_obs = new();
@@ -37,6 +41,7 @@ public sealed class GameStart : Behaviour
     /// <summary>Placed on the actors' centre every fixed step.</summary>
     public Transform? anchor;
 
+    [NonSerialized]
     public float downTimeAll;
 
     public float dt = 10f;

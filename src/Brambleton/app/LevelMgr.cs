@@ -4,6 +4,7 @@ using System.Numerics;
 using Brambleton.Actors;
 using Brambleton.Data;
 using Brambleton.Items;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Rendering;
@@ -27,12 +28,14 @@ public sealed class LevelMgr : Behaviour
 
     private static readonly EngineLocal<StrongBox<float>> TimeScale = new(_ => new StrongBox<float>(1f));
 
+    [NonSerialized]
     public int id;
 
     public readonly List<MapItemBase> items = new();
 
     public readonly List<Actor> actors = new();
 
+    [Required]
     public SceneAniBox? ani;
 
     public int ShieldNum;
@@ -47,14 +50,18 @@ public sealed class LevelMgr : Behaviour
 
     public eFogType eFog = eFogType.C_90FBFD;
 
+    [NonSerialized]
     public GoalBox? goal;
 
     public int gold = 10;
 
+    [NonSerialized]
     public GuideBox? guide;
 
+    [NonSerialized]
     public int winNum;
 
+    [NonSerialized]
     public bool isMoveDown;
 
     private readonly List<Transform> movingActors = new();

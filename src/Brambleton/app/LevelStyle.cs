@@ -34,12 +34,14 @@ public sealed class LevelStyle : BaseStyle<LevelStyle>
 
     public IReadOnlyList<DBLevelData> datas => Progress.datas;
 
+    [RunningState]
     public int curIndex
     {
         get => Progress.curIndex;
         set => Progress.curIndex = value;
     }
 
+    [RunningState]
     public int curMaxIndex
     {
         get => Progress.curMaxIndex;
@@ -47,6 +49,7 @@ public sealed class LevelStyle : BaseStyle<LevelStyle>
     }
 
     /// <inheritdoc cref="LevelProgress.nextLevelId"/>
+    [RunningState]
     public int nextLevelId
     {
         get => Progress.nextLevelId;

@@ -65,6 +65,7 @@ public sealed class DBStyle : DataAsset
     /// <summary>The live record; there is none before <see cref="Init"/>.</summary>
     public DBData data => Running.Record ?? throw new InvalidOperationException("DBStyle.Init has not run yet");
 
+    [RunningState]
     public bool isSound
     {
         get => data.isSound;
@@ -76,6 +77,7 @@ public sealed class DBStyle : DataAsset
         }
     }
 
+    [RunningState]
     public bool isMusic
     {
         get => data.isMusic;
@@ -94,6 +96,7 @@ public sealed class DBStyle : DataAsset
         }
     }
 
+    [RunningState]
     public bool Vibrate
     {
         get => data.vibrate;
@@ -104,6 +107,7 @@ public sealed class DBStyle : DataAsset
         }
     }
 
+    [RunningState]
     public bool FirstEnterLevel
     {
         get => data.firstEnterLevel;

@@ -19,15 +19,19 @@ public sealed class SDKStyle : DataAsset
 
     private static readonly EngineLocal<SDKStyle> Loaded = new();
 
+    [NonSerialized]
     public bool initSDK = true;
 
     /// <summary>The game's identifier in the maker's analytics SDK.</summary>
+    [NonSerialized]
     public string KestroId = "";
 
     /// <summary>The game's name in the HTTP event channel.</summary>
+    [NonSerialized]
     public string veloName = "";
 
     /// <summary>Filled in by the attribution SDK.</summary>
+    [NonSerialized]
     public string advertising_id = "";
 
     /// <summary>The switch's value until the remote one is known.</summary>

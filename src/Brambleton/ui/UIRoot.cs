@@ -13,10 +13,13 @@ public sealed class UIRoot : Behaviour, IGameScreens
 
     public ResultPanel? result;
 
+    [NonSerialized]
     public bool enteredGame;
 
+    [NonSerialized]
     public bool playing;
 
+    [NonSerialized]
     public bool? lastResultWin;
 
     protected override void OnCreated() => result?.SceneObject.SetActive(false);

@@ -121,7 +121,7 @@ public sealed class ProfileTests : IDisposable
         profile.AddGold(-5, "buy_item", false);
         profile.AddGold(30, "win", false);
 
-        Assert.Equal("initialcoin=-5 finalcoin=25 source=win gaincoin=30", string.Join(" ", _events[1].Params.Select(kv => $"{kv.Key}={kv.Value}")));
+        Assert.Equal("initialcoin=-5 finalcoin=25 source=win gaincoin=30", string.Join(" ", _events.ElementAt(1).Params.Select(kv => $"{kv.Key}={kv.Value}")));
     }
 
     [Theory]

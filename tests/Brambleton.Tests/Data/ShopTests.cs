@@ -54,7 +54,7 @@ public sealed class ShopTests : IDisposable
     {
         var shop = Catalogue((2, eActorBuff.Shield), (5, eActorBuff.Paving));
         shop.initItems.Add(new DBShopData(2, 99));
-        var record = Record(novice: false, (2, 0), (7, 4), (5, -1), (2, 3));
+        var record = Record(novice: false, (2, 0), (7, 4), (5, -1), (8, 0), (2, 3));
 
         shop.Init(record);
 

@@ -86,11 +86,12 @@ public sealed class Engine : IDisposable
         get;
         set
         {
-            field = value;
-            if (value is not null)
+            if (field is null && value is not null)
             {
-                AddSystem(new FrameCallback(value.Update));
+                // One frame system for the engine's life, whichever requests are plugged in later.
+                AddSystem(new FrameCallback(() => Web?.Update()));
             }
+            field = value;
         }
     }
 

@@ -10,9 +10,6 @@ internal static class DisplayCheck
 {
     private const string X11 = "libX11.so.6";
 
-    // Only a guard against a display that accepts the connection and then says nothing.
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-
     /// <summary>Null when a window can be opened; else the one line that says why not and what to do instead.</summary>
     public static string? Problem(Func<string, string?> environment)
     {
@@ -28,26 +25,23 @@ internal static class DisplayCheck
             : $"the game needs a display for its window and {why}; run it with --headless --frames N, or under xvfb-run";
     }
 
+    // On the calling thread, the one the window library will use: Xlib is not to be shared between threads.
     private static string? Answers(string display)
     {
-        var open = Task.Run(() =>
+        try
         {
-            try
+            IntPtr connection = XOpenDisplay(display);
+            if (connection == IntPtr.Zero)
             {
-                IntPtr connection = XOpenDisplay(display);
-                if (connection == IntPtr.Zero)
-                {
-                    return $"the display {display} cannot be opened";
-                }
-                _ = XCloseDisplay(connection);
-                return null;
+                return $"the display {display} cannot be opened";
             }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-            {
-                return $"the X library ({X11}) is missing";
-            }
-        });
-        return open.Wait(Patience) ? open.Result : $"the display {display} does not answer";
+            _ = XCloseDisplay(connection);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"the X library ({X11}) is missing";
+        }
     }
 
     [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]

@@ -205,6 +205,6 @@ public sealed class DBStyle : DataAsset
             goldEventParams["usecoin"] = (-amount).ToString();
             eventName = "cost_coins";
         }
-        SDKEventManager.setCustomEvent(eventName, goldEventParams);
+        KestroSDK.Inst.setCustomEvent(eventName, goldEventParams);
     }
 }

@@ -22,6 +22,7 @@ public class LevelCatalogueTests
         Assert.Empty(style.datas);
         Assert.Equal(-1, style.GetLvData(3).star);
         Assert.Equal(-1, style.GetLvData(0).last.star);
+        Assert.Empty(t.Lines(Brambleton.Platform.Diagnostics.LogLevel.Error));
     }
 
     [Fact]
@@ -69,7 +70,10 @@ public class LevelCatalogueTests
         style.Win(2);
         t.OpenStore();
         var again = Fresh(t);
+        // Under the keys older saves use.
+        Assert.Equal((2, 2), (t.Engine.Prefs.GetInt("LevelStyle_curIndex"), t.Engine.Prefs.GetInt("LevelStyle_curMaxIndex")));
         Assert.Equal(2, again.curIndex);
+        Assert.Equal(2, again.curMaxIndex);
         Assert.Equal(2, again.GetLvData(1).star);
         Assert.Equal(3, again.GetLvData(0).star);
     }

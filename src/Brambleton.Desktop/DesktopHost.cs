@@ -71,10 +71,7 @@ internal sealed class DesktopHost
 
     private int RunWindow(Engine engine)
     {
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
-        {
-            throw new InvalidOperationException(noDisplay);
-        }
+        using var display = DisplayCheck.Connect(Environment.GetEnvironmentVariable);
         using var window = new GameWindow(Title);
         using var audio = new AudioBackend();
         using var scene = new SceneRenderer();

@@ -2,7 +2,7 @@ using Brambleton.Platform.Diagnostics;
 
 namespace Brambleton.Sdk;
 
-/// <summary>Starts the advertisement and analytics SDKs. The desktop build has none yet.</summary>
+/// <summary>Starts the advertisement and analytics SDKs and shows rewarded advertisements. The desktop build has no advertisement network yet.</summary>
 public static class SDKManager
 {
     public static bool initialized { get; private set; }
@@ -11,5 +11,13 @@ public static class SDKManager
     {
         initialized = true;
         Log.Info("SDKManager InitSdk");
+    }
+
+    /// <summary>Asks for a rewarded advertisement; with none ready the callback hears false at once.</summary>
+    public static void ShowRewardVideo(Action<bool> callback, string position)
+    {
+        _ = position;
+        Log.Info("[ShowRewardVideo] RewardAdReady == false");
+        callback(false);
     }
 }

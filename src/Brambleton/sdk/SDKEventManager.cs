@@ -10,15 +10,19 @@ namespace Brambleton.Sdk;
 public static class SDKEventManager
 {
     /// <summary>Custom events: name and parameters. The parameter map is the sender's and reused; copy what you keep.</summary>
-    public static Observer<string, IReadOnlyDictionary<string, string>> customEvent { get; } = new();
+    private static readonly EngineLocal<Observer<string, IReadOnlyDictionary<string, string>>> Custom = new(_ => new());
+    private static readonly EngineLocal<Observer<int>> Used = new(_ => new());
+
+    public static Observer<string, IReadOnlyDictionary<string, string>> customEvent => Custom.Value!;
 
     /// <summary>Goods used in the level being played, by goods-bar position.</summary>
-    public static Observer<int> useItem { get; } = new();
+    public static Observer<int> useItem => Used.Value!;
 
     private static readonly EngineLocal<SDKLevelData> Level = new(_ => new SDKLevelData());
+    private static readonly EngineLocal<Observer<string, string>> Progressions = new(_ => new());
 
     /// <summary>Progression events of the game-analytics service: status ("Start", "Complete", "Fail") and level.</summary>
-    public static Observer<string, string> progression { get; } = new();
+    public static Observer<string, string> progression => Progressions.Value!;
 
     /// <summary>The level in progress, one per run.</summary>
     public static SDKLevelData LevelData => Level.Value!;

@@ -12,7 +12,7 @@ namespace Brambleton.UI;
 /// The screen root: makes each screen from "UIs/" plus its name on first use and keeps it, shows the hall when the
 /// game is entered and the result when a level ends, and owns the gold counter with its flying coins.
 /// </summary>
-public sealed class UIRoot : IUIBase
+public sealed class UIRoot : IUIBase, IGameScreens
 {
     private static readonly EngineLocal<UIRoot> Current = new();
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Brambleton.Actors;
+using Brambleton.Data;
 
 namespace Brambleton.App.Sim;
 
@@ -84,7 +85,14 @@ public sealed record SimReport
             {
                 w.WriteStartObject();
                 w.WriteNumber("action", r.Action);
-                w.WriteString("goods", r.Goods.ToString());
+                if (r.Target is null)
+                {
+                    w.WriteString("goods", r.Goods.ToString());
+                }
+                else
+                {
+                    w.WriteString("target", r.Target);
+                }
                 w.WritePropertyName("playSeconds");
                 w.WriteRawValue(Fixed(r.Step * SimDriver.StepSeconds));
                 w.WriteString("reason", r.Reason);

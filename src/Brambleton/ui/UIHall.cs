@@ -145,7 +145,7 @@ public sealed class UIHall : IUIView
     {
         mapPanel?.SetActive(false);
         GameStart.Inst?.PrePlay();
-        ReportLevelStart();
+        SDKEventManager.ReportLevelStart(DBStyle.Inst.index);
     }
 
     public void SetBtnRunVisible(bool visible) => btnRun?.SceneObject.SetActive(visible);
@@ -299,18 +299,5 @@ public sealed class UIHall : IUIView
         {
             focusItem = inner.GetItemByIndex(remembered) as CTLevelItem;
         }
-    }
-
-    private static void ReportLevelStart()
-    {
-        int index = DBStyle.Inst.index;
-        SDKEventManager.LevelData.level_index = index;
-        SDKEventManager.LevelData.level_time_count = (int)Platform.Runtime.Engine.Current.Time.RealtimeSinceStartup;
-        string name = index.ToString(CultureInfo.InvariantCulture);
-        SDKEventManager.Progression("Start", name);
-        var dic = KestroSDK.Inst.dic;
-        dic.Clear();
-        dic["level_index"] = name;
-        KestroSDK.Inst.setCustomEvent("start_level", dic);
     }
 }

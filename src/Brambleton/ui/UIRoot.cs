@@ -4,6 +4,7 @@ using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
 using Brambleton.Platform.UI;
+using Brambleton.Sdk;
 using highlight;
 
 namespace Brambleton.UI;
@@ -96,6 +97,8 @@ public sealed class UIRoot : IUIBase, IGameScreens
     {
         hall?.Show(null);
         DBStyle.Inst.obs.AddObserver(_refreshGold ??= RefreshGold, true);
+        // Entering the game plays the level at once, as the hall's play button would: the start is reported.
+        SDKEventManager.ReportLevelStart(DBStyle.Inst.index);
     }
 
     public void OnPlay()

@@ -82,8 +82,13 @@ public class PanelTests
     {
         using var ui = new ScreenDriver();
         ui.Playing();
-        int opened = 0;
-        GoogleInAppReview.opened.AddObserver(() => opened++);
+        var store = new CountingReview();
+        var sdks = ui.Run.Engine.Sdks;
+        ui.Run.Engine.Sdks = new Brambleton.Platform.Sdk.PlatformSdks
+        {
+            GameAnalytics = sdks.GameAnalytics, Social = sdks.Social, Attribution = sdks.Attribution,
+            GamesService = sdks.GamesService, StoreReview = store, Device = sdks.Device,
+        };
         var review = ui.Root.review!;
         review.Show();
         Assert.Equal("Enjoy Brambleton?", review.tfTitle!.Content);
@@ -96,7 +101,7 @@ public class PanelTests
         }
         ui.Click("Review/Yes");
         Assert.False(review.SceneObject.ActiveSelf);
-        Assert.Equal(opens ? 1 : 0, opened);
+        Assert.Equal(opens ? 1 : 0, store.Requests);
     }
 
     [Theory]
@@ -139,5 +144,18 @@ public class PanelTests
         Assert.Equal(gold + 50, DBStyle.Inst.Gold);
         Assert.Equal(1, called);
         Assert.Null(gift.CallBack);
+    }
+
+    private sealed class CountingReview : Brambleton.Platform.Sdk.IStoreReview
+    {
+        public int Requests { get; private set; }
+
+        public void RequestReviewFlow(Action<int, object?> done)
+        {
+            Requests++;
+            done(1, null);
+        }
+
+        public void LaunchReviewFlow(object reviewInfo, Action<int> done) => done(0);
     }
 }

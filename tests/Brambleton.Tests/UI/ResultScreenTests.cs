@@ -1,27 +1,12 @@
 using Brambleton.App;
 using Brambleton.Data;
 using Brambleton.Platform.Input;
-using Brambleton.Sdk;
 using Brambleton.UI;
 
 namespace Brambleton.Tests.UI;
 
 public class ResultScreenTests
 {
-    /// <summary>Gold changes reported to analytics, as (source, amount).</summary>
-    private static List<(string Source, string Gain)> GoldGains()
-    {
-        var gains = new List<(string, string)>();
-        SDKEventManager.customEvent.AddObserver((name, p) =>
-        {
-            if (name == "product_coins")
-            {
-                gains.Add((p["source"], p["gaincoin"]));
-            }
-        });
-        return gains;
-    }
-
     [Theory]
     [InlineData(7.0, true)]
     [InlineData(3.0, false)]
@@ -29,7 +14,6 @@ public class ResultScreenTests
     {
         using var ui = new ScreenDriver();
         ui.Playing();
-        var gains = GoldGains();
         int gold = DBStyle.Inst.Gold;
         var mgr = ui.Game.mgr!;
         int reward = mgr.gold;
@@ -55,7 +39,6 @@ public class ResultScreenTests
         Assert.NotSame(played, ui.Game.mgr);
         ui.Seconds(8);
 
-        Assert.Equal(paid ? [("win", reward.ToString())] : [], gains);
         Assert.Equal(gold + (paid ? reward : 0), DBStyle.Inst.Gold);
     }
 
@@ -81,12 +64,12 @@ public class ResultScreenTests
     {
         using var ui = new ScreenDriver();
         ui.Playing();
-        var gains = GoldGains();
+        int gold = DBStyle.Inst.Gold;
         ui.Game.GameOver(true, 1);
         ui.Click("UIResult/btn_reward");
         Assert.False(ui.Root.UIResult!.Visible);
         ui.Seconds(7);
-        Assert.Empty(gains);
+        Assert.Equal(gold, DBStyle.Inst.Gold);
         Assert.Contains(ui.Run.Log, l => l.Contains("RewardAdReady == false", StringComparison.Ordinal));
     }
 

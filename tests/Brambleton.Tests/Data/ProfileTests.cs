@@ -4,21 +4,27 @@ using Brambleton.Data;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Sdk;
 using Brambleton.Tests.Framework;
+using Brambleton.Tests.Sdk;
 
 namespace Brambleton.Tests.Data;
 
 public sealed class ProfileTests : IDisposable
 {
     private readonly TestEngine _game = new();
-    private readonly List<(string Name, Dictionary<string, string> Params)> _events = new();
+    private readonly RecordingJavaBridge _bridge = new();
     private readonly List<int> _effects = new();
     private int _notices;
 
     public ProfileTests()
     {
         _game.UseContent(["DBStyle", "ShopDataStyle"], ("LevelStyle", """{ "maxLevel": 100 }"""));
-        SDKEventManager.customEvent.AddObserver((name, p) => _events.Add((name, new Dictionary<string, string>(p))));
+        _game.Engine.Sdks = TestSdks.With(new FakeDevice(), _bridge);
+        KestroSDK.Inst.Init();
     }
+
+    // The maker channel's events after its own "login".
+    private IEnumerable<(string Name, List<KeyValuePair<string, string>> Params)> _events =>
+        _bridge.CustomEvents.Skip(1).Select(e => (e.Name, RecordingJavaBridge.OwnParams(e.Map).ToList()));
 
     public void Dispose() => _game.Dispose();
 
@@ -115,7 +121,7 @@ public sealed class ProfileTests : IDisposable
         profile.AddGold(-5, "buy_item", false);
         profile.AddGold(30, "win", false);
 
-        Assert.Equal("initialcoin=-5 finalcoin=25 source=win gaincoin=30", string.Join(" ", _events[1].Params.Select(kv => $"{kv.Key}={kv.Value}")));
+        Assert.Equal("initialcoin=-5 finalcoin=25 source=win gaincoin=30", string.Join(" ", _events.ElementAt(1).Params.Select(kv => $"{kv.Key}={kv.Value}")));
     }
 
     [Theory]

@@ -45,6 +45,9 @@ public sealed class LevelMgr : Behaviour
 
     public GuideBox? guide;
 
+    /// <summary>Designer's mark: an easier level on purpose, after a hard stretch; the level prover lets difficulty dip here.</summary>
+    public bool breather;
+
     public int winNum;
 
     public bool isMoveDown;

@@ -1,5 +1,6 @@
 using Brambleton.Actors;
 using Brambleton.App.Sim;
+using Brambleton.Platform.Mathematics;
 
 namespace Brambleton.App.Prove;
 
@@ -46,7 +47,7 @@ public sealed class LevelSearch
     private readonly SimPool _pool;
     private readonly Plan? _shipped;
     private readonly long _budgetSteps;
-    private readonly Random _rng;
+    private readonly EngineRandom _rng;
     private readonly Dictionary<Plan, PlayOutcome> _seen = new();
     private readonly List<PlayOutcome> _all = new();
     private readonly PlayOutcome?[] _best = new PlayOutcome?[4];
@@ -64,7 +65,7 @@ public sealed class LevelSearch
         _pool = pool;
         _shipped = shipped;
         _budgetSteps = (long)(budgetSeconds / SimDriver.StepSeconds);
-        _rng = new Random(unchecked(seed * 7919 + facts.Level));
+        _rng = new EngineRandom(unchecked(seed * 7919 + facts.Level));
     }
 
     public LevelProof Run()
@@ -157,9 +158,9 @@ public sealed class LevelSearch
     private Plan RandomPlan(IReadOnlyDictionary<eActorBuff, int> pieces)
     {
         var actions = new List<PlanAction>();
-        int start = _rng.NextDouble() < 0.75 ? 0 : Time(_horizon / 3);
+        int start = _rng.Value < 0.75 ? 0 : Time(_horizon / 3);
         actions.Add(PlanAction.Press(start));
-        int pauses = _rng.NextDouble() switch { < 0.55 => 0, < 0.85 => 1, _ => 2 };
+        int pauses = _rng.Value switch { < 0.55f => 0, < 0.85f => 1, _ => 2 };
         for (int i = 0; i < pauses; i++)
         {
             int at = start + Time(_horizon);
@@ -167,11 +168,11 @@ public sealed class LevelSearch
             actions.Add(PlanAction.Press(at + Grid + Time(150)));
         }
         var left = new Dictionary<eActorBuff, int>(pieces);
-        int goods = _rng.Next(Math.Min(left.Values.Sum(), 4) + 1);
+        int goods = _rng.Range(0, Math.Min(left.Values.Sum(), 4) + 1);
         for (int i = 0; i < goods; i++)
         {
             var kinds = left.Where(p => p.Value > 0).Select(p => p.Key).OrderBy(k => k).ToList();
-            var kind = kinds[_rng.Next(kinds.Count)];
+            var kind = kinds[_rng.Range(0, kinds.Count)];
             left[kind]--;
             actions.Add(PlanAction.Use(Time(_horizon), kind));
         }
@@ -179,7 +180,7 @@ public sealed class LevelSearch
     }
 
     /// <summary>A time on the grid in [0, <paramref name="range"/>).</summary>
-    private int Time(int range) => _rng.Next(Math.Max(1, range / Grid)) * Grid;
+    private int Time(int range) => _rng.Range(0, Math.Max(1, range / Grid)) * Grid;
 
     /// <summary>Descends from the cheapest script of exactly <paramref name="stars"/> stars: drops one action (a pause
     /// as a pair) or moves one, keeping the best cheaper neighbour, until none is cheaper.</summary>
@@ -234,8 +235,9 @@ public sealed class LevelSearch
         return -1;
     }
 
-    /// <summary>Mutates the nearest misses of every star count still missing, and the best three-star tries without
-    /// each taught goods kind, until the share of the budget is spent or nothing is left to look for.</summary>
+    /// <summary>Mutates the nearest misses of every star count still missing, the best three-star tries without
+    /// each taught goods kind and those on fewer goods than the proof, until the share of the budget is spent or
+    /// nothing is left to look for.</summary>
     private void Explore()
     {
         while (!Spent(0.6))
@@ -255,6 +257,13 @@ public sealed class LevelSearch
                     var pieces = _pieces.Where(p => p.Key != kind).ToDictionary();
                     batch.AddRange(Mutants(Parents(o => !Uses(o, kind), Distance(3)), pieces, BatchSize / 4));
                 }
+            }
+            if (_best[3] is { Cost.Goods: > 0 } three)
+            {
+                // Three stars on fewer goods: the nearest misses among the cheaper runs, kept under the proof's goods.
+                int fewer = three.Cost.Goods - 1;
+                batch.AddRange(Mutants(Parents(o => o.Effective.GoodsUsed <= fewer, Distance(3)), _pieces, BatchSize / 4)
+                    .Where(p => p.GoodsUsed <= fewer));
             }
             if (batch.Count == 0)
             {
@@ -300,20 +309,20 @@ public sealed class LevelSearch
     private Plan Mutate(Plan plan, IReadOnlyDictionary<eActorBuff, int> pieces)
     {
         var actions = plan.Actions;
-        int choice = _rng.Next(5);
+        int choice = _rng.Range(0, 5);
         if (actions.Count == 0 || choice == 0)
         {
             int at = Time(_horizon);
             return Plan.Of(actions.Append(PlanAction.Release(at)).Append(PlanAction.Press(at + Grid + Time(150))));
         }
-        int i = _rng.Next(actions.Count);
+        int i = _rng.Range(0, actions.Count);
         switch (choice)
         {
             case 1:
                 return plan.Without(i);
             case 2:
                 var owned = pieces.Where(p => p.Value > actions.Count(a => a.Goods == p.Key)).Select(p => p.Key).OrderBy(k => k).ToList();
-                return owned.Count == 0 ? plan.Without(i) : plan.With(PlanAction.Use(Time(_horizon), owned[_rng.Next(owned.Count)]));
+                return owned.Count == 0 ? plan.Without(i) : plan.With(PlanAction.Use(Time(_horizon), owned[_rng.Range(0, owned.Count)]));
             default:
                 int shift = (int)Math.Round(Gaussian() * 25);
                 var moved = plan.Replace(i, actions[i].At(Math.Max(0, actions[i].Step + shift)));
@@ -324,8 +333,8 @@ public sealed class LevelSearch
 
     private double Gaussian()
     {
-        double u = 1 - _rng.NextDouble();
-        double v = _rng.NextDouble();
+        double u = Math.Max(1e-9, 1 - _rng.Value);
+        double v = _rng.Value;
         return Math.Sqrt(-2 * Math.Log(u)) * Math.Cos(2 * Math.PI * v);
     }
 
@@ -409,7 +418,7 @@ public sealed class LevelSearch
         var near = new List<Plan>();
         for (int i = 0; i < NearSamples; i++)
         {
-            near.Add(Plan.Of(proof.Actions.Select(a => a.At(Math.Max(0, a.Step + _rng.Next(-NearJitter, NearJitter + 1))))));
+            near.Add(Plan.Of(proof.Actions.Select(a => a.At(Math.Max(0, a.Step + _rng.Range(-NearJitter, NearJitter + 1))))));
         }
         var outcomes = Play(near);
         return outcomes.Count(o => o.Stars == 3 && o.Won) / (double)outcomes.Length;

@@ -43,15 +43,18 @@ public static partial class ProveLauncher
             return BadInput;
         }
         string solutions = options.SolutionsDir ?? Path.GetFullPath(Path.Combine(contentRoot, "..", "Solutions"));
-        var pool = new SimPool(options.Jobs);
+        // Levels are searched side by side, each with a share of the jobs: a level's batches (a bisection round
+        // holds a few runs) seldom fill every core alone. Each level's search is the same whatever its share.
+        int side = Math.Min(levels.Count, Math.Max(1, options.Jobs / 4));
+        var pools = levels.Select(_ => new SimPool(Math.Max(1, options.Jobs / side))).ToArray();
         var previousLog = Log.Current;
         // The game's own log lines of thousands of runs say nothing here; errors are counted in each run's report.
         Log.Current = new GameLog();
         LevelProof[] proofs;
         try
         {
-            proofs = levels.AsParallel().AsOrdered().WithDegreeOfParallelism(Math.Min(levels.Count, options.Jobs))
-                .Select(n => Prove(n, options, contentRoot, solutions, pool)).ToArray();
+            proofs = levels.Select((n, i) => (n, i)).AsParallel().AsOrdered().WithDegreeOfParallelism(side)
+                .Select(p => Prove(p.n, options, contentRoot, solutions, pools[p.i])).ToArray();
         }
         catch (AggregateException e) when (e.InnerException is SimInputException or SimRunException)
         {
@@ -77,7 +80,7 @@ public static partial class ProveLauncher
             output.WriteLine(Line(p));
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"prove: {proofs.Length} levels, {pool.Runs} simulations, {pool.PlaySteps * SimDriver.StepSeconds:0.00} s of play; reports in {options.OutDir}"));
+            $"prove: {proofs.Length} levels, {pools.Sum(p => p.Runs)} simulations, {pools.Sum(p => p.PlaySteps) * SimDriver.StepSeconds:0.00} s of play; reports in {options.OutDir}"));
         if (!options.Check)
         {
             return Done;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Text;
 using Brambleton.App.Prove;
 using Brambleton.App.Sim;
-using Brambleton.Platform.Diagnostics;
 
 namespace Brambleton.Bench;
 
@@ -20,41 +19,32 @@ internal static class ProveReport
     {
         var text = new StringBuilder();
         text.AppendLine(Machine.Describe());
-        var previous = Log.Current;
-        Log.Current = new GameLog();
-        try
+        var levels = Levels();
+        var perLevel = new Table("level", "play s a run", "wall ms a run", "start-up ms", "play s / wall s / core");
+        var scripts = new List<(int Level, Plan Plan)>();
+        foreach (int level in levels)
         {
-            var levels = Levels();
-            var perLevel = new Table("level", "play s a run", "wall ms a run", "start-up ms", "play s / wall s / core");
-            var scripts = new List<(int Level, Plan Plan)>();
-            foreach (int level in levels)
+            var player = new LevelPlayer(level, seed: 1, ProveLauncher.RunSeconds, RepositoryPaths.Content, RepositoryPaths.Config);
+            var plan = Plan.FromScript(SimScript.Load(Path.Combine(RepositoryPaths.Root, "content", "Solutions", $"Level_{level}.json")));
+            Warmup.Run(() => player.Play(plan), minimumRuns: 2);
+            var idle = player.WithMaxSeconds(SimDriver.StepSeconds);
+            double startup = Median(Enumerable.Range(0, RunsPerLevel).Select(_ => Time(() => idle.Play(Plan.Empty))));
+            decimal play = 0;
+            var walls = new List<double>();
+            for (int i = 0; i < RunsPerLevel; i++)
             {
-                var player = new LevelPlayer(level, seed: 1, ProveLauncher.RunSeconds, RepositoryPaths.Content, RepositoryPaths.Config);
-                var plan = Plan.FromScript(SimScript.Load(Path.Combine(RepositoryPaths.Root, "content", "Solutions", $"Level_{level}.json")));
-                Warmup.Run(() => player.Play(plan), minimumRuns: 2);
-                var idle = player.WithMaxSeconds(SimDriver.StepSeconds);
-                double startup = Median(Enumerable.Range(0, RunsPerLevel).Select(_ => Time(() => idle.Play(Plan.Empty))));
-                decimal play = 0;
-                var walls = new List<double>();
-                for (int i = 0; i < RunsPerLevel; i++)
-                {
-                    walls.Add(Time(() => play = player.Play(plan).Report.PlaySeconds));
-                }
-                double wall = Median(walls);
-                perLevel.Add(level.ToString(), Table.Number((double)play, 2), Table.Number(wall * 1000, 1), Table.Number(startup * 1000, 1),
-                    Table.Number((double)play / wall, 1));
-                scripts.Add((level, plan));
-                scripts.Add((level, Plan.Of([PlanAction.Press(0)])));
+                walls.Add(Time(() => play = player.Play(plan).Report.PlaySeconds));
             }
-            text.AppendLine("Shipped solutions, one thread (median of " + RunsPerLevel + " runs after warm-up):");
-            text.Append(perLevel);
-            text.AppendLine();
-            text.Append(Throughput(scripts, jobs, processScripts));
+            double wall = Median(walls);
+            perLevel.Add(level.ToString(), Table.Number((double)play, 2), Table.Number(wall * 1000, 1), Table.Number(startup * 1000, 1),
+                Table.Number((double)play / wall, 1));
+            scripts.Add((level, plan));
+            scripts.Add((level, Plan.Of([PlanAction.Press(0)])));
         }
-        finally
-        {
-            Log.Current = previous;
-        }
+        text.AppendLine("Shipped solutions, one thread (median of " + RunsPerLevel + " runs after warm-up):");
+        text.Append(perLevel);
+        text.AppendLine();
+        text.Append(Throughput(scripts, jobs, processScripts));
         return text.ToString();
     }
 

@@ -28,6 +28,7 @@ internal static class DesktopCommandLine
         };
         root.Subcommands.Add(SimCommand.Create(Console.Out, Console.Error));
         root.Subcommands.Add(ProveCommand.Create(Console.Out, Console.Error));
+        root.Subcommands.Add(LintCommand.Create(Console.Out));
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(frames) is null)

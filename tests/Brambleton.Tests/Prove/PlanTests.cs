@@ -1,4 +1,4 @@
-using Brambleton.Actors;
+using Brambleton.Data;
 using Brambleton.App.Prove;
 using Brambleton.App.Sim;
 

@@ -1,5 +1,4 @@
 using Brambleton.App.Prove;
-using Brambleton.Platform.Diagnostics;
 using Brambleton.Tests.Framework;
 
 namespace Brambleton.Tests.Prove;
@@ -10,13 +9,11 @@ namespace Brambleton.Tests.Prove;
 /// </summary>
 internal sealed class ProveFixture : IDisposable
 {
-    private readonly GameLog _previousLog = Log.Current;
     private readonly string _root = Directory.CreateTempSubdirectory("brambleton-prove-").FullName;
     private int _runs;
 
     public ProveFixture()
     {
-        Log.Current = new GameLog(new LogCapture());
         Content = Path.Combine(_root, "content", "Resources");
         CopyFolder(TestEngine.RepositoryContent, Content);
     }
@@ -60,8 +57,6 @@ internal sealed class ProveFixture : IDisposable
 
     public void Dispose()
     {
-        Log.Current = _previousLog;
-        App.GameStatics.Reset();
         Directory.Delete(_root, recursive: true);
     }
 

@@ -1,5 +1,7 @@
+using Brambleton.Data;
 using Brambleton.Actors;
 using Brambleton.Platform.Content;
+using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
 
 namespace Brambleton.App.Prove;
@@ -14,8 +16,7 @@ public sealed record LevelFacts(int Level, int Actors, int Star1, int Star2, int
     /// <exception cref="Sim.SimInputException">The level has no template, or its root holds no level manager.</exception>
     public static LevelFacts Read(int level, string? contentRoot)
     {
-        GameStatics.Reset();
-        using var engine = new Engine();
+        using var engine = new Engine { Log = new GameLog() };
         Engine.Current = engine;
         ContentTypes.Register(typeof(LevelMgr).Assembly);
         if (contentRoot is not null)

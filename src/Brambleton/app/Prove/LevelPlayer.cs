@@ -1,4 +1,5 @@
 using Brambleton.App.Sim;
+using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
 
 namespace Brambleton.App.Prove;
@@ -34,8 +35,8 @@ public sealed class LevelPlayer
     public PlayOutcome Play(Plan plan)
     {
         var script = SimScript.Parse(plan.ToScriptJson());
-        GameStatics.Reset();
-        var engine = new Engine();
+        // The game's own log lines of thousands of runs say nothing here; errors are counted in each run's report.
+        var engine = new Engine { Log = new GameLog() };
         try
         {
             var report = SimRun.Play(engine, _boot, script, MaxSeconds);

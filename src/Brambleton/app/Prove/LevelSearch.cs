@@ -1,4 +1,4 @@
-using Brambleton.Actors;
+using Brambleton.Data;
 using Brambleton.App.Sim;
 using Brambleton.Platform.Mathematics;
 

@@ -1,4 +1,4 @@
-using Brambleton.Actors;
+using Brambleton.Data;
 
 namespace Brambleton.App.Prove;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Brambleton.App.Sim;
 using Brambleton.Platform.Content;
-using Brambleton.Platform.Diagnostics;
 
 namespace Brambleton.App.Prove;
 
@@ -45,11 +44,8 @@ public static partial class ProveLauncher
         string solutions = options.SolutionsDir ?? Path.GetFullPath(Path.Combine(contentRoot, "..", "Solutions"));
         // Levels are searched side by side, each with a share of the jobs: a level's batches (a bisection round
         // holds a few runs) seldom fill every core alone. Each level's search is the same whatever its share.
-        int side = Math.Min(levels.Count, Math.Max(1, options.Jobs / 4));
+        int side = Math.Min(levels.Count, options.Jobs);
         var pools = levels.Select(_ => new SimPool(Math.Max(1, options.Jobs / side))).ToArray();
-        var previousLog = Log.Current;
-        // The game's own log lines of thousands of runs say nothing here; errors are counted in each run's report.
-        Log.Current = new GameLog();
         LevelProof[] proofs;
         try
         {
@@ -60,10 +56,6 @@ public static partial class ProveLauncher
         {
             errors.WriteLine("prove: " + e.InnerException.Message);
             return Failed;
-        }
-        finally
-        {
-            Log.Current = previousLog;
         }
         var campaign = ProveCheck.Campaign(proofs);
         try

@@ -24,11 +24,12 @@ internal static class ProveCommand
         var seed = new Option<int>("--seed") { Description = "Seed of the game and of the search (default 0)", HelpName = "N" };
         var outDir = new Option<string>("--out") { Description = "Folder for the reports and proof scripts", HelpName = "DIR", DefaultValueFactory = _ => "prove" };
         var check = new Option<bool>("--check") { Description = "Print every violation and exit 1 on any" };
+        var content = new Option<string?>("--content") { Description = "Content folder (laid out like content/Resources; its solutions are in ../Solutions)", HelpName = "DIR" };
         var docs = new Option<string?>("--docs") { Description = "Also write the campaign's level table (Markdown) to FILE", HelpName = "FILE" };
 
         var command = new Command("prove", "Search levels for their cheapest 1-, 2- and 3-star scripts and check their thresholds")
         {
-            level, all, budget, jobs, seed, outDir, check, docs,
+            level, all, budget, jobs, seed, outDir, check, docs, content,
         };
         command.SetAction(result => ProveLauncher.Run(
             new ProveOptions
@@ -41,6 +42,7 @@ internal static class ProveCommand
                 OutDir = result.GetRequiredValue(outDir),
                 Check = result.GetValue(check),
                 DocsPath = result.GetValue(docs),
+                ContentRoot = result.GetValue(content) is string dir ? Path.GetFullPath(dir) : null,
             },
             output,
             errors));

@@ -53,15 +53,14 @@ internal static class ProveReport
         var pool = new SimPool(jobs);
         var players = scripts.Select(s => s.Level).Distinct()
             .ToDictionary(l => l, l => new LevelPlayer(l, seed: 1, ProveLauncher.RunSeconds, RepositoryPaths.Content, RepositoryPaths.Config));
-        // Four rounds of the whole set, the level searches' way: a batch per level.
+        // A batch per level, as a level's search plays them: each of its scripts as often as it takes to give every job work.
+        int copies = Math.Max(4, 2 * jobs);
         long start = Stopwatch.GetTimestamp();
         int sims = 0;
-        for (int round = 0; round < 4; round++)
+        foreach (var group in scripts.GroupBy(s => s.Level))
         {
-            foreach (var group in scripts.GroupBy(s => s.Level))
-            {
-                sims += pool.PlayAll(players[group.Key], group.Select(s => s.Plan).ToList()).Length;
-            }
+            var batch = group.SelectMany(s => Enumerable.Repeat(s.Plan, copies)).ToList();
+            sims += pool.PlayAll(players[group.Key], batch).Length;
         }
         double inProcess = sims / Stopwatch.GetElapsedTime(start).TotalSeconds;
 

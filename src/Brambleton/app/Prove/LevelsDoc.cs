@@ -6,7 +6,7 @@ namespace Brambleton.App.Prove;
 /// <summary>The campaign's level table for designers (docs/levels.md), made from the prover's reports and nothing else.</summary>
 public static class LevelsDoc
 {
-    public static string Write(IReadOnlyList<LevelProof> proofs, int seed, decimal budget)
+    public static string Write(IReadOnlyList<LevelProof> proofs, IReadOnlyList<string> campaign, int seed, decimal budget)
     {
         var s = new StringBuilder();
         s.Append("# Levels\n\n");
@@ -28,6 +28,12 @@ public static class LevelsDoc
                 notes = (notes.Length > 0 ? notes + "; " : "") + p.Violations.Count + " violation(s)";
             }
             s.Append(Invariant($"| {p.Level} | {teaches} | {Goods(p, 1)} | {Goods(p, 2)} | {Goods(p, 3)} | {Number(p.Precision, "0.00")} | {Number(p.Difficulty, "0.0")} | {notes} |\n"));
+        }
+        var violations = proofs.SelectMany(p => p.Violations).Concat(campaign).ToList();
+        s.Append(violations.Count == 0 ? "\nNo violations.\n" : "\n## Violations\n\n");
+        foreach (var v in violations)
+        {
+            s.Append("- ").Append(v).Append('\n');
         }
         return s.ToString();
     }

@@ -60,7 +60,7 @@ public static partial class ProveLauncher
         var campaign = ProveCheck.Campaign(proofs);
         try
         {
-            Write(options, proofs);
+            Write(options, proofs, campaign);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -95,7 +95,7 @@ public static partial class ProveLauncher
         return proof with { Violations = ProveCheck.Level(proof) };
     }
 
-    private static void Write(ProveOptions options, IReadOnlyList<LevelProof> proofs)
+    private static void Write(ProveOptions options, IReadOnlyList<LevelProof> proofs, IReadOnlyList<string> campaign)
     {
         Directory.CreateDirectory(options.OutDir);
         foreach (var p in proofs)
@@ -117,7 +117,7 @@ public static partial class ProveLauncher
         }
         if (options.DocsPath is { } docs)
         {
-            File.WriteAllText(docs, LevelsDoc.Write(proofs, options.Seed, options.BudgetSeconds));
+            File.WriteAllText(docs, LevelsDoc.Write(proofs, campaign, options.Seed, options.BudgetSeconds));
         }
     }
 

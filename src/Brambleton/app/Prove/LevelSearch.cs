@@ -148,7 +148,10 @@ public sealed class LevelSearch
                 grid.Add(Plan.Of([PlanAction.Press(0), PlanAction.Use(step, kind)]));
             }
         }
-        Play(grid);
+        for (int i = 0; i < grid.Count && !Spent(0.35); i += BatchSize)
+        {
+            Play(grid.Skip(i).Take(BatchSize).ToList());
+        }
         while (!Spent(0.35))
         {
             Play(Enumerable.Range(0, BatchSize).Select(_ => RandomPlan(_pieces)).ToList());

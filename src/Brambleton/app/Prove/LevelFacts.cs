@@ -16,7 +16,8 @@ public sealed record LevelFacts(int Level, int Actors, int Star1, int Star2, int
     /// <exception cref="Sim.SimInputException">The level has no template, or its root holds no level manager.</exception>
     public static LevelFacts Read(int level, string? contentRoot)
     {
-        using var engine = new Engine { Log = new GameLog() };
+        var problems = new LogCapture();
+        using var engine = new Engine { Log = new GameLog(problems) };
         Engine.Current = engine;
         ContentTypes.Register(typeof(LevelMgr).Assembly);
         if (contentRoot is not null)
@@ -24,7 +25,9 @@ public sealed record LevelFacts(int Level, int Actors, int Star1, int Star2, int
             engine.Resources.Root = contentRoot;
         }
         var template = engine.Resources.Load<SceneTemplate>("Levels/Level_" + level)
-            ?? throw new Sim.SimInputException($"there is no level {level} (or its template does not load; see the log)");
+            ?? throw new Sim.SimInputException(problems.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).FirstOrDefault() is { } why
+                ? $"level {level} does not load: {why}"
+                : $"there is no level {level}");
         var root = template.Instantiate();
         var mgr = root.GetComponent<LevelMgr>() ?? throw new Sim.SimInputException($"level {level} has no LevelMgr at its root");
         var actors = new List<Actor>();

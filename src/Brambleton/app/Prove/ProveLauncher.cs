@@ -52,10 +52,11 @@ public static partial class ProveLauncher
             proofs = levels.Select((n, i) => (n, i)).AsParallel().AsOrdered().WithDegreeOfParallelism(side)
                 .Select(p => Prove(p.n, options, contentRoot, solutions, pools[p.i])).ToArray();
         }
-        catch (AggregateException e) when (e.InnerException is SimInputException or SimRunException)
+        catch (AggregateException e) when (e.Flatten().InnerExceptions.FirstOrDefault(x => x is SimInputException or SimRunException) is { } first)
         {
-            errors.WriteLine("prove: " + e.InnerException.Message);
-            return Failed;
+            // The levels and batches run in parallel, so what broke arrives wrapped.
+            errors.WriteLine("prove: " + first.Message);
+            return first is SimInputException ? BadInput : Failed;
         }
         var campaign = ProveCheck.Campaign(proofs);
         try

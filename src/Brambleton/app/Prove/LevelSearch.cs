@@ -36,6 +36,9 @@ public sealed class LevelSearch
 
     private const int NearSamples = 32;
 
+    /// <summary>Batches in a row that held nothing new, after which a phase has seen all it can find.</summary>
+    private const int DryBatches = 3;
+
     /// <summary>No input leaves the crowd standing; this much play shows it.</summary>
     private const decimal IdleSeconds = 10m;
 
@@ -56,6 +59,7 @@ public sealed class LevelSearch
     private long _spentSteps;
     private int _runs;
     private int _horizon;
+    private int _dry;
 
     public LevelSearch(LevelFacts facts, LevelPlayer player, SimPool pool, Plan? shipped, int seed, decimal budgetSeconds)
     {
@@ -152,7 +156,8 @@ public sealed class LevelSearch
         {
             Play(grid.Skip(i).Take(BatchSize).ToList());
         }
-        while (!Spent(0.35))
+        _dry = 0;
+        while (!Spent(0.35) && _dry < DryBatches)
         {
             Play(Enumerable.Range(0, BatchSize).Select(_ => RandomPlan(_pieces)).ToList());
         }
@@ -243,7 +248,8 @@ public sealed class LevelSearch
     /// nothing is left to look for.</summary>
     private void Explore()
     {
-        while (!Spent(0.6))
+        _dry = 0;
+        while (!Spent(0.6) && _dry < DryBatches)
         {
             var batch = new List<Plan>();
             for (int stars = 1; stars <= 3; stars++)
@@ -431,6 +437,7 @@ public sealed class LevelSearch
     private PlayOutcome[] Play(IReadOnlyList<Plan> plans)
     {
         var fresh = plans.Where(p => !_seen.ContainsKey(p)).Distinct().ToList();
+        _dry = fresh.Count == 0 ? _dry + 1 : 0;
         var outcomes = _pool.PlayAll(_player, fresh);
         foreach (var o in outcomes)
         {

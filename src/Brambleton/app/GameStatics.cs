@@ -20,6 +20,7 @@ internal static class GameStatics
         SingletonBehaviour<TimerPool>.m_instance = null;
         SingletonBehaviour<ResLoad>.m_instance = null;
         SingletonBehaviour<CTPool>.m_instance = null;
+        SingletonBehaviour<Items.BulletPool>.m_instance = null;
         CDData.time = 0;
         WallClock.Provider = TimeProvider.System;
         BaseStyle<ShopDataStyle>._Instance = null;

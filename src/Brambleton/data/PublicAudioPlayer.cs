@@ -1,3 +1,5 @@
+using Brambleton.Platform.Runtime;
+using System.Runtime.CompilerServices;
 namespace Brambleton.Data;
 
 /// <summary>
@@ -6,9 +8,20 @@ namespace Brambleton.Data;
 /// </summary>
 public static class PublicAudioPlayer
 {
-    public static bool isPlaySound { get; set; } = true;
+    private static readonly EngineLocal<StrongBox<bool>> Sound = new(_ => new StrongBox<bool>(true));
+    private static readonly EngineLocal<StrongBox<bool>> Music = new(_ => new StrongBox<bool>(true));
 
-    public static bool isPlayMusic { get; set; } = true;
+    public static bool isPlaySound
+    {
+        get => Sound.Value!.Value;
+        set => Sound.Value!.Value = value;
+    }
+
+    public static bool isPlayMusic
+    {
+        get => Music.Value!.Value;
+        set => Music.Value!.Value = value;
+    }
 
     /// <summary>Allows music again; no music item has been started, so none restarts.</summary>
     public static void OpenMusicAndPlay() => isPlayMusic = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brambleton.Actors;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Physics;
 using Brambleton.Platform.Scene;
 
@@ -19,7 +20,7 @@ public sealed class CannonBall : IBullet, IContactHandler
     /// <summary>Actor touches after which the ball goes.</summary>
     public int hp = 5;
 
-    // needs: [Required]
+    [Required]
     public Rigidbody? rigid;
 
     [System.NonSerialized]

@@ -28,10 +28,10 @@ public sealed class CannonObj : MapItemBase
     public int fireClock;
 
     /// <summary>The ball to fire; only its name counts, as the pool key.</summary>
-    // needs: [Required]
+    [Required]
     public SceneTemplate? ballTemp;
 
-    // needs: [Required]
+    [Required]
     public Transform? head;
 
     /// <summary>Life of each ball, seconds.</summary>

@@ -1,3 +1,4 @@
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Physics;
 using Brambleton.Platform.Scene;
 
@@ -10,7 +11,7 @@ namespace Brambleton.Items;
 /// </summary>
 public sealed class FloatBoardObj : MapItemBase
 {
-    // needs: [Required]
+    [Required]
     public Transform? target;
 
     /// <summary>Hundredths of a unit per second.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brambleton.Actors;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Physics;
 using Brambleton.Platform.Scene;
 
@@ -14,7 +15,7 @@ public sealed class FlowFieldObj : MapItemBase
     /// <summary>True: steer toward the point; false: along the point's forward axis.</summary>
     public bool isPoint;
 
-    // needs: [Required]
+    [Required]
     public Transform? point;
 
     public override void OnActorTrigger(Actor actor, Collider part)

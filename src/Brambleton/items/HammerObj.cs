@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Scene;
 
@@ -25,7 +26,7 @@ public sealed class HammerObj : HitObj
 
     public AnimationCurve curve = new(new Keyframe(0f, 0f), new Keyframe(1f, 1f)) { PreWrapMode = CurveWrapMode.PingPong, PostWrapMode = CurveWrapMode.PingPong };
 
-    // needs: [Required]
+    [Required]
     public Transform? target;
 
     [System.NonSerialized]

@@ -1,4 +1,5 @@
 using Brambleton.Platform.Animation;
+using Brambleton.Platform.Content;
 
 namespace Brambleton.Items;
 
@@ -10,7 +11,7 @@ public sealed class SharkObj : HitObj
 {
     private static readonly int AtkHash = Animator.StringToHash("atk");
 
-    // needs: [Required]
+    [Required]
     public Animator? ani;
 
     /// <summary>Seconds between attacks; 0 fires every frame.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brambleton.Actors;
+using Brambleton.Data;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Physics;
 
 namespace Brambleton.Items;
@@ -15,7 +17,7 @@ public sealed class SokobanObj : MapItemBase
     private const float DropForce = 2000f;
     private const float DropEnd = -2f;
 
-    // needs: [Required]
+    [Required]
     public Rigidbody? rigid;
 
     /// <summary>Actor touches needed before the box can move.</summary>

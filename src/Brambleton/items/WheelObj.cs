@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brambleton.Actors;
 using Brambleton.Platform.Animation;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Physics;
 using Brambleton.Platform.Scene;
 
@@ -12,7 +13,7 @@ namespace Brambleton.Items;
 /// </summary>
 public sealed class WheelObj : MapItemBase
 {
-    // needs: [Required]
+    [Required]
     public Transform? center;
 
     public Animator? ani;

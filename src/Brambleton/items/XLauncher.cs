@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Physics;
 using Brambleton.Platform.Rendering;
@@ -15,7 +16,7 @@ public sealed class XLauncher : Behaviour
     private static readonly Vector3 OutOfSight = new(0f, 1000f, 0f);
 
     /// <summary>Calculator of the arc and marker of the impact.</summary>
-    // needs: [Required]
+    [Required]
     public XBullet? temp;
 
     public float timeStep = 0.03f;
@@ -28,7 +29,7 @@ public sealed class XLauncher : Behaviour
 
     public float scaleSize = 0.15f;
 
-    // needs: [Required]
+    [Required]
     public Transform? head;
 
     [System.NonSerialized]

@@ -1,3 +1,5 @@
+using Brambleton.Platform.Runtime;
+using System.Runtime.CompilerServices;
 using Brambleton.Platform.Diagnostics;
 
 namespace Brambleton.Sdk;
@@ -5,11 +7,13 @@ namespace Brambleton.Sdk;
 /// <summary>Starts the advertisement and analytics SDKs. The desktop build has none yet.</summary>
 public static class SDKManager
 {
-    public static bool initialized { get; private set; }
+    private static readonly EngineLocal<StrongBox<bool>> Initialized = new(_ => new StrongBox<bool>());
+
+    public static bool initialized => Initialized.Value!.Value;
 
     public static void InitSdk()
     {
-        initialized = true;
+        Initialized.Value!.Value = true;
         Log.Info("SDKManager InitSdk");
     }
 }

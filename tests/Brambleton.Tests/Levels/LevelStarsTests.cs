@@ -16,7 +16,8 @@ public class LevelStarsTests
     public static TheoryData<int, int> HoldingOnly => new()
     {
         { 1, 2 }, { 2, 0 }, { 3, 0 }, { 4, 0 },
-        { 5, 2 }, { 6, 2 }, { 7, 0 }, { 8, 0 }, { 9, 2 },
+        { 5, 2 }, { 6, 2 }, { 7, 0 }, { 8, 0 }, { 9, 2 }, { 10, 0 }, { 11, 1 }, { 12, 0 }, { 13, 0 }, { 14, 0 },
+        { 15, 0 }, { 16, 0 }, { 17, 2 }, { 18, 0 }, { 19, 0 },
     };
 
     public static TheoryData<int> Levels => LevelFiles.All();

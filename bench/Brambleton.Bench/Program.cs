@@ -10,6 +10,8 @@ public static class Program
 {
     private const string Usage = """
         quick tables:  loop | startup | crowd [counts, e.g. 50,200] | quick (all three)
+        hazards:       hazards [count]  (the crowd among the hazard prefabs and a firing cannon, against the crowd alone)
+        tile map:      tilemap  (draw requests and frame time of a 100 x 100 hexagon floor against none)
         diagnostics:   crowd-probe [count] [mt]  (where a crowd's step goes, hook by hook and phase by phase)
         BenchmarkDotNet: --filter *  (or --filter *Crowd*, --list flat)
         """;
@@ -27,6 +29,12 @@ public static class Program
                 return 0;
             case "crowd":
                 Console.Write(CrowdReport.Run(ParseCounts(args.Skip(1).FirstOrDefault())));
+                return 0;
+            case "hazards":
+                Console.Write(HazardReport.Run(args.Length > 1 ? int.Parse(args[1]) : 1000));
+                return 0;
+            case "tilemap":
+                Console.Write(TileMapReport.Run());
                 return 0;
             case "crowd-probe":
                 Console.Write(CrowdProbeReport.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Contains("mt"), CrowdReport.Steps));

@@ -9,7 +9,7 @@ namespace Brambleton.Bench;
 public static class Program
 {
     private const string Usage = """
-        quick tables:  loop | startup | crowd [counts, e.g. 50,200] | quick (all three)
+        quick tables:  loop | startup | crowd [counts, e.g. 50,200] | quick (all three) | events [seconds]
         hazards:       hazards [count]  (the crowd among the hazard prefabs and a firing cannon, against the crowd alone)
         tile map:      tilemap  (draw requests and frame time of a 100 x 100 hexagon floor against none)
         diagnostics:   crowd-probe [count] [mt]  (where a crowd's step goes, hook by hook and phase by phase)
@@ -35,6 +35,9 @@ public static class Program
                 return 0;
             case "tilemap":
                 Console.Write(TileMapReport.Run());
+                return 0;
+            case "events":
+                Console.Write(EventChannelReport.Run(args.Length > 1 ? int.Parse(args[1]) : 5));
                 return 0;
             case "crowd-probe":
                 Console.Write(CrowdProbeReport.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Contains("mt"), CrowdReport.Steps));

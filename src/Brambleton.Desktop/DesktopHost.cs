@@ -24,14 +24,22 @@ internal sealed class DesktopHost
         _startGame = startGame;
     }
 
-    /// <summary>The process exit code: 0 when the run ended as asked, 1 when the window, the data folder or the screenshot failed.</summary>
+    /// <summary>The process exit code: 0 when the run ended as asked, 1 when the window, the data folder, a save or the
+    /// screenshot failed.</summary>
     public int Run()
     {
         var engine = new Engine();
         Engine.Current = engine;
         try
         {
-            return _options.Headless ? RunHeadless(engine) : RunWindow(engine);
+            int code = _options.Headless ? RunHeadless(engine) : RunWindow(engine);
+            if (engine.Prefs.FailedWrites > 0)
+            {
+                // The run went on, but the data folder does not hold what was played: not a success.
+                Log.Error($"the game's progress was not saved ({engine.Prefs.FailedWrites} failed writes): {engine.Prefs.LastWriteFailure}");
+                return code == 0 ? 1 : code;
+            }
+            return code;
         }
         catch (Exception ex) when (ex is InvalidOperationException or IOException)
         {
@@ -58,6 +66,10 @@ internal sealed class DesktopHost
 
     private int RunWindow(Engine engine)
     {
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            throw new InvalidOperationException(noDisplay);
+        }
         using var window = new GameWindow(Title);
         using var audio = new AudioBackend();
         using var scene = new SceneRenderer();

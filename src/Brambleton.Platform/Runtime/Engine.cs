@@ -79,6 +79,25 @@ public sealed class Engine : IDisposable
     /// <summary>The generator of looks (effects, camera shake): drawing from it never shifts the rules' sequence.</summary>
     public Mathematics.EngineRandom LooksRandom { get; } = new(1);
 
+    /// <summary>Web requests, completed in the frame loop (each frame starts with their <see cref="Net.WebRequests.Update"/>);
+    /// the host plugs them in, and without them a request cannot be sent.</summary>
+    public Net.WebRequests? Web
+    {
+        get;
+        set
+        {
+            if (field is null && value is not null)
+            {
+                // One frame system for the engine's life, whichever requests are plugged in later.
+                AddSystem(new FrameCallback(() => Web?.Update()));
+            }
+            field = value;
+        }
+    }
+
+    /// <summary>The device SDKs and device facts, composed by the host; until then desktop stand-ins that keep nothing.</summary>
+    public Sdk.PlatformSdks Sdks { get; set; } = Sdk.PlatformSdks.Desktop(Sdk.EventLog.None, new Sdk.MachineDevice("1.0"));
+
     /// <summary>Templates and assets by resource path; the host points <see cref="Content.ResourceStore.Root"/> at the content folder.</summary>
     public Content.ResourceStore Resources => field ??= new(this);
 
@@ -167,12 +186,14 @@ public sealed class Engine : IDisposable
         }
     }
 
-    /// <summary>Frees what lives outside managed memory: the physics world, the preference store and the log's
-    /// sinks. A disposed engine is no longer current on this thread.</summary>
+    /// <summary>Frees what lives outside managed memory: the physics world, running web requests, the event log, the
+    /// preference store and the log's sinks. A disposed engine is no longer current on this thread.</summary>
     public void Dispose()
     {
         _physics?.Dispose();
         _physics = null;
+        Web?.Dispose();
+        Sdks.Events.Dispose();
         Prefs.Dispose();
         Log.Dispose();
         if (ReferenceEquals(_current, this))

@@ -43,6 +43,7 @@ public sealed class GameApp : Behaviour
     protected override void OnFrame()
     {
         Observer.Update(Engine.Time.UnscaledDeltaTime);
+        SDKManager.Update(Engine.Time.RealtimeSinceStartup);
     }
 
     private void InitGame()

@@ -1,4 +1,6 @@
+using Brambleton.Data;
 using Brambleton.Platform.Config;
+using Brambleton.Platform.Net;
 using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Mathematics;
@@ -6,6 +8,7 @@ using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
 using Brambleton.Platform.Sdk;
 using Brambleton.Platform.Storage;
+using Brambleton.Sdk;
 
 namespace Brambleton.App;
 
@@ -38,6 +41,10 @@ public static class GameBoot
         var remote = new FileRemoteConfig(Path.Combine(configDir, "remote.json"), engine.Log);
         engine.RemoteConfig = remote;
         engine.AddSystem(new FrameCallback(remote.Update));
+        engine.Web = new WebRequests(engine.Log);
+        var events = engine.DataFolder is { } folder ? EventLog.OpenIn(folder, engine.Log) : EventLog.None;
+        engine.Sdks = PlatformSdks.Desktop(events, new MachineDevice(VersionStyle.Inst?.version ?? "1.2"));
+        SDKEventManager.Source = new GameAnalyticsSource();
 
         SetUpCollisionLayers(engine);
 

@@ -1,10 +1,11 @@
-using Brambleton.Platform.Runtime;
 using System.Runtime.CompilerServices;
 using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Runtime;
+using Brambleton.Platform.Scene;
 
 namespace Brambleton.Sdk;
 
-/// <summary>Starts the advertisement and analytics SDKs. The desktop build has none yet.</summary>
+/// <summary>Starts the advertisement and analytics SDKs.</summary>
 public static class SDKManager
 {
     private static readonly EngineLocal<StrongBox<bool>> Initialized = new(_ => new StrongBox<bool>());
@@ -15,5 +16,45 @@ public static class SDKManager
     {
         Initialized.Value!.Value = true;
         Log.Info("SDKManager InitSdk");
+        if (SDKStyle.Instance?.initSDK == false)
+        {
+            return;
+        }
+        var engine = Engine.Current;
+        if ((SDKEventManager.Source?.Channel ?? "Google") == "Google")
+        {
+            Log.Info("facebook init sdk");
+            Component<FacebookManager>(FacebookManager.Instance).InitSDK();
+            engine.Sdks.GameAnalytics.Initialize();
+        }
+        InitTrackers();
+        SDKEventManager.LoginEvent();
+    }
+
+    /// <summary>Per frame once the SDKs are started.</summary>
+    public static void Update(double secondsSinceStart)
+    {
+        if (initialized)
+        {
+            SDKEventManager.PlayGameTime(secondsSinceStart);
+        }
+    }
+
+    private static void InitTrackers()
+    {
+        KestroSDK.Inst.Init();
+        Component<TenjinObject>(TenjinObject.Instance).InitTenjinSdk();
+    }
+
+    private static T Component<T>(T? existing)
+        where T : Behaviour, new()
+    {
+        if (existing is not null)
+        {
+            return existing;
+        }
+        var go = new SceneObject(typeof(T).Name);
+        SceneObject.KeepAcrossLoads(go);
+        return go.AddComponent<T>();
     }
 }

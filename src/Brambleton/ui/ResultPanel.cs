@@ -1,4 +1,6 @@
 using Brambleton.App;
+using Brambleton.Data;
+using Brambleton.Sdk;
 using Brambleton.Platform.Input;
 using Brambleton.Platform.Scene;
 using Brambleton.Platform.UI;
@@ -64,5 +66,7 @@ public sealed class ResultPanel : Behaviour
         }
         Hide();
         GameStart.Inst?.QuitFight();
+        // Closing the banner plays on at once, as the hall's play button will: the start is reported.
+        SDKEventManager.ReportLevelStart(DBStyle.Inst.index);
     }
 }

@@ -1,4 +1,6 @@
 using Brambleton.App;
+using Brambleton.Data;
+using Brambleton.Sdk;
 using Brambleton.Platform.Scene;
 
 namespace Brambleton.UI;
@@ -27,6 +29,8 @@ public sealed class UIRoot : Behaviour, IGameScreens
     public void OnEnterGame()
     {
         enteredGame = true;
+        // The hall's play button is not built yet: entering the game plays the level, so it reports the start.
+        SDKEventManager.ReportLevelStart(DBStyle.Inst.index);
         hud?.Refresh();
     }
 
@@ -42,6 +46,8 @@ public sealed class UIRoot : Behaviour, IGameScreens
     {
         playing = false;
         lastResultWin = win;
+        // The banner stands in for the result screen, which reports the level as it opens.
+        SDKEventManager.LevelData.Send(win);
         hud?.Refresh();
         result?.Show(win, win ? GameStart.Inst?.mgr?.starResult ?? 0 : 0);
     }

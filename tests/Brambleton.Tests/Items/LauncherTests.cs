@@ -210,4 +210,40 @@ public sealed class LauncherTests : IDisposable
         launcher.segmentCount = 0;
         Assert.Equal(float.MaxValue, launcher.GetHitTime(out _, null));
     }
+
+    [Fact]
+    public void The_aiming_demonstration_marks_where_its_arc_lands_and_its_projectile_stops_there()
+    {
+        _world.Ground(-10f, 30f, top: -0.05f);
+        var launcher = new SceneObject("Launcher", _world.Engine);
+        launcher.Transform.Position = new Vector3(0f, 5f, 0f);
+        // The ground is 0.05 down from an even 5 so that the arc does not meet it exactly at a segment's end.
+        var mark = new SceneObject("Bullseye", _world.Engine);
+        var aim = launcher.AddComponent<Parabola>();
+        aim.Bullseye = mark.Transform;
+        aim.bulletTemp = _world.Template("Prefabs/CannonBall");
+        aim.startVelocity = 10f;
+        aim.arcDuration = 2f;
+        aim.segmentCount = 40;
+        _world.Seconds(0.1);
+
+        // From 5 up at 10 forward under 10 down, the arc lands after about 1 s, 10 ahead.
+        Assert.True(aim.Pointer);
+        Assert.Equal(1.005f, aim.hitTime, 2);
+        Assert.InRange(mark.Transform.Position.Z, 9.95f, 10.1f);
+        Assert.True(mark.ActiveSelf);
+
+        var input = Platform.Input.InputState.Of(_world.Engine);
+        input.KeyDown(Platform.Input.Key.Space);
+        long steps = _world.Engine.Time.FixedStepCount;
+        while (_world.Engine.Time.FixedStepCount == steps)
+        {
+            _world.Engine.Frame(1f / 60f);
+        }
+        input.BeginFrame();
+        Assert.True(aim.isFlying);
+        _world.Until(() => !aim.isFlying, 2, "the projectile reaching the bullseye");
+
+        Assert.True(Vector3.Distance(aim.bulletInst!.Transform.Position, mark.Transform.Position) < 0.5f);
+    }
 }

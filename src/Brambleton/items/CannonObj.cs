@@ -77,12 +77,8 @@ public sealed class CannonObj : MapItemBase
             return;
         }
         ball.owner = this;
+        // Placing the pose teleports the ball's body with it.
         ball.Transform.SetPositionAndRotation(head.Position, head.Rotation);
-        if (ball.rigid is not null)
-        {
-            ball.rigid.Position = head.Position;
-            ball.rigid.Rotation = head.Rotation;
-        }
         ball.Init(time);
         ball.rigid?.AddForce(ball.Transform.Forward * force, ForceMode.Force);
         ani?.SetTrigger(AtkHash);

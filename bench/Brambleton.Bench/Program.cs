@@ -3,13 +3,14 @@ using BenchmarkDotNet.Running;
 namespace Brambleton.Bench;
 
 /// <summary>
-/// <c>dotnet run -c Release --project bench/Brambleton.Bench -- loop|startup|crowd|quick</c> prints a short table;
+/// <c>dotnet run -c Release --project bench/Brambleton.Bench -- loop|ui|startup|crowd|quick</c> prints a short table;
 /// anything else goes to BenchmarkDotNet (<c>-- --filter *</c>, <c>-- --list flat</c>).
 /// </summary>
 public static class Program
 {
     private const string Usage = """
-        quick tables:  loop | startup | crowd [counts, e.g. 50,200] | quick (all three) | events [seconds]
+        quick tables:  loop | ui | startup | crowd [counts, e.g. 50,200] | quick (all three) | events [seconds]
+        prover:        prove [jobs] [process scripts]  (play s per wall s per level; in-process vs process-per-script simulations / s)
         hazards:       hazards [count]  (the crowd among the hazard prefabs and a firing cannon, against the crowd alone)
         tile map:      tilemap  (draw requests and frame time of a 100 x 100 hexagon floor against none)
         diagnostics:   crowd-probe [count] [mt]  (where a crowd's step goes, hook by hook and phase by phase)
@@ -23,6 +24,9 @@ public static class Program
         {
             case "loop":
                 Console.Write(EngineLoopReport.Run(frames: 1200));
+                return 0;
+            case "ui":
+                Console.Write(UiReport.Run(frames: 600));
                 return 0;
             case "startup":
                 Console.Write(StartupReport.Run(warmBoots: 10));
@@ -41,6 +45,9 @@ public static class Program
                 return 0;
             case "crowd-probe":
                 Console.Write(CrowdProbeReport.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Contains("mt"), CrowdReport.Steps));
+                return 0;
+            case "prove":
+                Console.Write(ProveReport.Run(args.Length > 1 ? int.Parse(args[1]) : 1, args.Length > 2 ? int.Parse(args[2]) : 20));
                 return 0;
             case "quick":
                 Console.WriteLine(Machine.Describe());

@@ -33,6 +33,11 @@ internal sealed class DesktopHost
         try
         {
             int code = _options.Headless ? RunHeadless(engine) : RunWindow(engine);
+            if (engine.Settings.Failure is not null)
+            {
+                // The game has said why in its log.
+                return 1;
+            }
             if (engine.Prefs.FailedWrites > 0)
             {
                 // The run went on, but the data folder does not hold what was played: not a success.
@@ -66,10 +71,7 @@ internal sealed class DesktopHost
 
     private int RunWindow(Engine engine)
     {
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
-        {
-            throw new InvalidOperationException(noDisplay);
-        }
+        using var display = DisplayCheck.Connect(Environment.GetEnvironmentVariable);
         using var window = new GameWindow(Title);
         using var audio = new AudioBackend();
         using var scene = new SceneRenderer();
@@ -86,8 +88,10 @@ internal sealed class DesktopHost
         int frame = 0;
         // The game asks for full screen as a phone would; a desktop window starts as a window and F11 switches.
         bool fullScreen = false;
+        var allocations = new LoopAllocations();
         while (!window.CloseRequested && !engine.Settings.QuitRequested)
         {
+            allocations.Frame(frame);
             double now = clock.Elapsed.TotalSeconds;
             float dt = screenshotRun || frame == 0 ? HeadlessFrame : (float)(now - last);
             last = now;
@@ -106,6 +110,7 @@ internal sealed class DesktopHost
             window.Apply(engine.Settings, keepWindowed: screenshotRun || !fullScreen);
             if (screenshotRun && engine.Time.UnscaledTime >= _options.AfterSeconds - 1e-6)
             {
+                allocations.Report(frame);
                 return SaveScreenshot(window, _options.ScreenshotFile!);
             }
             window.EndFrame();

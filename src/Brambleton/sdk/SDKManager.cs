@@ -5,7 +5,7 @@ using Brambleton.Platform.Scene;
 
 namespace Brambleton.Sdk;
 
-/// <summary>Starts the advertisement and analytics SDKs.</summary>
+/// <summary>Starts the advertisement and analytics SDKs and asks for rewarded advertisements.</summary>
 public static class SDKManager
 {
     private static readonly EngineLocal<StrongBox<bool>> Initialized = new(_ => new StrongBox<bool>());
@@ -56,5 +56,13 @@ public static class SDKManager
         var go = new SceneObject(typeof(T).Name);
         SceneObject.KeepAcrossLoads(go);
         return go.AddComponent<T>();
+    }
+
+    /// <summary>Asks for a rewarded advertisement; with none ready the callback hears false at once.</summary>
+    public static void ShowRewardVideo(Action<bool> callback, string position)
+    {
+        _ = position;
+        Log.Info("[ShowRewardVideo] RewardAdReady == false");
+        callback(false);
     }
 }

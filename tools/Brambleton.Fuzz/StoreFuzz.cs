@@ -220,12 +220,17 @@ public static class StoreFuzz
                 return isInt && long.Parse(row.Value, System.Globalization.CultureInfo.InvariantCulture) is >= 0 and <= LevelProgress.MaxProgress;
             case "AddGoods_Levels/Level_0":
                 return isInt;
+            // An empty text holds nothing to keep: the game reads it as no records, no profile.
             case "LevelStyle_dbs":
-                return row.Kind == "3:text:" && Records(Text(row.Value));
+                return row.Kind == "3:text:" && (Text(row.Value).Trim().Length == 0 || Records(Text(row.Value)));
             case DBData.Key:
                 if (row.Kind != "3:text:")
                 {
                     return false;
+                }
+                if (Text(row.Value).Length == 0)
+                {
+                    return true;
                 }
                 using (Boot(contentRoot))
                 {

@@ -1,6 +1,6 @@
-using Brambleton.Data;
 using Brambleton.App.Prove;
 using Brambleton.App.Sim;
+using Brambleton.Data;
 
 namespace Brambleton.Tests.Prove;
 

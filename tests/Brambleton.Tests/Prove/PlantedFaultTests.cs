@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brambleton.App.Prove;
+using Brambleton.Data;
 
 namespace Brambleton.Tests.Prove;
 
@@ -26,9 +27,11 @@ public class PlantedFaultTests
         Assert.Equal("Shield", shortcut.GetProperty("without").GetString());
         Assert.Equal(3, shortcut.GetProperty("run").GetProperty("stars").GetInt32());
         Assert.Equal(0, shortcut.GetProperty("run").GetProperty("goods").GetInt32());
-        // The three-star proof is that path, as a script the simulator plays.
-        string proof = File.ReadAllText(run.File(LevelProof.ScriptName(1, 3)));
-        Assert.DoesNotContain("goods", proof, StringComparison.Ordinal);
+        // The shortcut, and the three-star proof that it now is, as scripts the simulator plays.
+        Assert.Equal(LevelProof.ShortcutName(1, eActorBuff.Shield), shortcut.GetProperty("run").GetProperty("script").GetString());
+        string script = File.ReadAllText(run.File(LevelProof.ShortcutName(1, eActorBuff.Shield)));
+        Assert.Equal(script, File.ReadAllText(run.File(LevelProof.ScriptName(1, 3))));
+        Assert.DoesNotContain("goods", script, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -1,5 +1,5 @@
-using Brambleton.Data;
 using Brambleton.Actors;
+using Brambleton.Data;
 using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Brambleton.App.Sim;
+using Brambleton.Data;
 
 namespace Brambleton.App.Prove;
 
@@ -69,6 +70,9 @@ public sealed record LevelProof
 
     public static string ScriptName(int level, int stars) => $"Level_{level}.star{stars}.json";
 
+    /// <summary>The file of a three-star script that does without <paramref name="kind"/>.</summary>
+    public static string ShortcutName(int level, eActorBuff kind) => $"Level_{level}.without{kind}.json";
+
     public byte[] ToJson()
     {
         using var buffer = new MemoryStream();
@@ -116,7 +120,7 @@ public sealed record LevelProof
                 w.WriteStartObject();
                 w.WriteString("without", s.Without.ToString());
                 w.WritePropertyName("run");
-                WriteRun(w, s.Outcome, script: null);
+                WriteRun(w, s.Outcome, ShortcutName(Level, s.Without));
                 w.WriteEndObject();
             }
             w.WriteEndArray();

@@ -1,5 +1,5 @@
-using Brambleton.Data;
 using Brambleton.App.Sim;
+using Brambleton.Data;
 using Brambleton.Platform.Mathematics;
 
 namespace Brambleton.App.Prove;

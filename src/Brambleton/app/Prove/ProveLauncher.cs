@@ -115,6 +115,18 @@ public static partial class ProveLauncher
                     File.Delete(file);
                 }
             }
+            foreach (var kind in SimScript.GoodsKinds)
+            {
+                string file = Path.Combine(options.OutDir, LevelProof.ShortcutName(p.Level, kind));
+                if (p.Shortcuts.FirstOrDefault(s => s.Without == kind) is { } shortcut)
+                {
+                    File.WriteAllText(file, shortcut.Outcome.Effective.ToScriptJson());
+                }
+                else
+                {
+                    File.Delete(file);
+                }
+            }
         }
         if (options.DocsPath is { } docs)
         {

@@ -59,7 +59,9 @@ internal sealed class DesktopHost
     private int RunWindow(Engine engine)
     {
         using var window = new GameWindow(Title);
-        using var audio = new AudioBackend();
+        var audio = RaylibAudioBackend.Open();
+        using var closeAudio = audio as IDisposable;
+        engine.Audio = new Platform.Audio.AudioController(audio);
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
         engine.Render.Capture = new CameraCapture(scene);
@@ -97,7 +99,6 @@ internal sealed class DesktopHost
                 return SaveScreenshot(window, _options.ScreenshotFile!);
             }
             window.EndFrame();
-            audio.Update();
             if (_options.Frames is int limit && frame >= limit)
             {
                 break;

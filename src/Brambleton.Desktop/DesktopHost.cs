@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Input;
 using Brambleton.Platform.Runtime;
+using Brambleton.Platform.Sdk;
 
 namespace Brambleton.Desktop;
 
@@ -29,6 +30,8 @@ internal sealed class DesktopHost
     {
         var engine = new Engine();
         Engine.Current = engine;
+        engine.Settings.UrlOpener = OpenInBrowser;
+        engine.Sdks = DesktopSdks(engine);
         try
         {
             return _options.Headless ? RunHeadless(engine) : RunWindow(engine);
@@ -105,6 +108,29 @@ internal sealed class DesktopHost
             }
         }
         return 0;
+    }
+
+    /// <summary>The desktop's stand-ins for the phone SDKs: they are present, and the desktop is no editor.</summary>
+    private static DeviceSdks DesktopSdks(Engine engine) => new()
+    {
+        Present = true,
+        IsEditor = false,
+        Ads = new SimulatedAdNetwork(engine, engine.Deployment.Ads),
+        AudienceNetwork = new SimulatedAudienceNetwork(engine, engine.Deployment.Ads),
+        Haptics = new LoggingHaptics(),
+    };
+
+    private static void OpenInBrowser(Uri page)
+    {
+        try
+        {
+            // No shell: the address is one argument, whatever it holds.
+            using var _ = Process.Start(new ProcessStartInfo("xdg-open") { ArgumentList = { page.AbsoluteUri }, UseShellExecute = false });
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            Log.Error("cannot open the browser: " + e.Message);
+        }
     }
 
     private static int SaveScreenshot(GameWindow window, string file)

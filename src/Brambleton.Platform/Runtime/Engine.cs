@@ -85,6 +85,9 @@ public sealed class Engine : IDisposable
     /// <summary>What this engine shows: renderers, cameras, lights, fog and instanced draws.</summary>
     public Rendering.RenderWorld Render => field ??= new(this);
 
+    /// <summary>The device SDKs (ads, haptics) and whether they may start; none until the host gives them.</summary>
+    public Sdk.DeviceSdks Sdks { get; set; } = Sdk.DeviceSdks.None;
+
     /// <summary>Sound and music. The host gives it its output; until then (headless runs, tests) it plays silent.</summary>
     public Audio.AudioController Audio
     {

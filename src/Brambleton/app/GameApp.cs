@@ -63,7 +63,7 @@ public sealed class GameApp : Behaviour
     private IEnumerator StartupRoutine()
     {
         yield return WaitEndOfFrame.Instance;
-        SDKManager.InitSdk();
+        SDKManager.Instance.InitSdk();
         yield return WaitEndOfFrame.Instance;
         var sdk = SDKStyle.Instance;
         if (sdk is null)

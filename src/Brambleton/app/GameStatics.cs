@@ -26,6 +26,7 @@ internal static class GameStatics
         BaseStyle<LevelStyle>._Instance = null;
         DBStyle._inst = null;
         SDKStyle._inst = null;
+        SingletonBehaviour<SDKManager>.m_instance = null;
         VersionStyle._inst = null;
         PublicAudioPlayer.isPlayMusic = true;
         PublicAudioPlayer.isPlaySound = true;

@@ -1,3 +1,4 @@
+using Brambleton.Platform.Runtime;
 using highlight;
 
 namespace Brambleton.Sdk;
@@ -18,4 +19,65 @@ public static class SDKEventManager
         customEvent.Change(eventName, parameters);
 
     public static void UseItem(int goodsId) => useItem.Change(goodsId);
+
+    private static readonly EngineLocal<Observer<string>> DesignSlot = new(_ => new());
+    private static readonly EngineLocal<Observer<string>> AttributionSlot = new(_ => new());
+    private static readonly EngineLocal<Observer<string, string>> AdSlot = new(_ => new());
+    private static readonly EngineLocal<HashSet<int>> LogTimeSlot = new(_ => new());
+    private static readonly int[] PlayTimeMarks = [150, 450, 600, 900, 1200, 1500, 1800];
+
+    /// <summary>Design events of the game-analytics service, by name.</summary>
+    public static Observer<string> designEvent => DesignSlot.Value!;
+
+    /// <summary>Events of the attribution SDK, by name.</summary>
+    public static Observer<string> attributionEvent => AttributionSlot.Value!;
+
+    /// <summary>Rewarded-video events of the game-analytics service: action and error kind ("" for none).</summary>
+    public static Observer<string, string> adEvent => AdSlot.Value!;
+
+    public static void LevelVideo(bool earned) => designEvent.Change("LeveL_VIDEO_REWARD_" + earned);
+
+    public static void ShowRewardVideoTime(int times) => designEvent.Change("ShowRewardVideoTime_" + times);
+
+    public static void LogTenjinEvent(string name) => attributionEvent.Change(name);
+
+    /// <summary>The maker channel's advertisement record at every rewarded result.</summary>
+    public static void KestroADSEvent(IReadOnlyDictionary<string, string> parameters) => setCustomEvent("click_to_ad", parameters);
+
+    /// <summary>Seconds from one successful rewarded load to the next; the time buckets are the analytics channels' to add.</summary>
+    public static void RewardLoadedTime(float seconds) => designEvent.Change("REWARDVIDEO_LOADEDTIME");
+
+    public static void InterstitialLoadedTime(float seconds) => designEvent.Change("INTERSTITIAL_LOADEDTIME");
+
+    public static void LoginEvent()
+    {
+        designEvent.Change("GAME_LOGIN");
+        attributionEvent.Change("GAME_LOGIN");
+    }
+
+    /// <summary>Each frame with the seconds since start; each play-time mark is sent once per run.</summary>
+    public static void PlayGameTime(double seconds)
+    {
+        int whole = (int)seconds;
+        if (Array.IndexOf(PlayTimeMarks, whole) >= 0 && LogTimeSlot.Value!.Add(whole))
+        {
+            designEvent.Change("PlayGameTime_" + whole);
+        }
+    }
+
+    /// <summary>Goods bought with gold in the shop.</summary>
+    public static void KestroonGetItem(string name, int id, int price, int count)
+    {
+        var parameters = new Dictionary<string, string>
+        {
+            ["product_id"] = id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["product_type"] = "car",
+            ["usedcoin"] = price.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["amount"] = count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        _ = name;
+        setCustomEvent("buy_product", parameters);
+    }
+
+    public static void RewardedVideoAdEvent(string action, string errorKind = "") => adEvent.Change(action, errorKind);
 }

@@ -1,15 +1,220 @@
+using System.Globalization;
+using Brambleton.Data;
 using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.UI;
+using highlight;
 
 namespace Brambleton.Sdk;
 
-/// <summary>Starts the advertisement and analytics SDKs. The desktop build has none yet.</summary>
-public static class SDKManager
+/// <summary>
+/// The one component screens talk to about the outside SDKs: starts them, shows a rewarded advertisement one frame
+/// after it is asked for and answers the asker once, reports each step to analytics, and owns the cross-promotion
+/// button. A result is taken only for an advertisement actually shown and not yet answered, so an SDK that repeats
+/// a result, or sends a display failure after the reward, never pays twice.
+/// </summary>
+public sealed class SDKManager : SceneSingleton<SDKManager>
 {
-    public static bool initialized { get; private set; }
+    public const string AdReward1Key = "AD_Reward_1";
 
-    public static void InitSdk()
+    /// <summary>The SDK settings; the asset "SDKStyle" when the scene leaves it empty.</summary>
+    public SDKStyle? style;
+
+    public AppLovinMaxController? appLovinController;
+
+    /// <summary>The cross-promotion button; optional.</summary>
+    public Button? btnAd;
+
+    [NonSerialized]
+    public bool rewardShowPending;
+
+    [NonSerialized]
+    public AcHandler<bool>? rewardCallback;
+
+    [NonSerialized]
+    public int RewardVideoShowTimes;
+
+    [NonSerialized]
+    public bool isGameServiceLogin;
+
+    public readonly Dictionary<string, string> adEventParams = new();
+
+    private long _pendingFrame;
+    private bool _showInFlight;
+
+    /// <summary>Whether the SDKs were started (the gates passed).</summary>
+    public bool initialized { get; private set; }
+
+    public bool RewardVideoLoad => appLovinController?.RewardAdReady ?? false;
+
+    /// <summary>The device's unique identifier.</summary>
+    public string ADID => GetAdvertisingID();
+
+    public string GetAdvertisingID() => Engine.Sdks.DeviceUniqueIdentifier;
+
+    public override void Init()
     {
-        initialized = true;
-        Log.Info("SDKManager InitSdk");
+        style ??= SDKStyle.Instance;
+        appLovinController ??= GetComponent<AppLovinMaxController>();
+        if (appLovinController is not null)
+        {
+            appLovinController.OnUserEarnedRewardEvent += OnUserEarnedReward;
+            appLovinController.OnAdFailedToShowEvent += OnAdFailedToShow;
+            appLovinController.OnAdClickEvent += OnAdClick;
+            appLovinController.OnAdFailedToLoadEvent += OnAdFailedToLoad;
+            appLovinController.onShowBanner = CloseBtnAd;
+        }
     }
+
+    protected override void OnStarted()
+    {
+        RewardVideoShowTimes = 0;
+        btnAd?.OnClick.AddListener(OnClickOwnAd);
+        // The per-frame step runs only once the SDKs are allowed.
+        Enabled = initialized;
+    }
+
+    /// <summary>
+    /// Once at start-up. Gates: the editor (never on the desktop), the settings' switch, then whether the platform
+    /// has device SDKs (a phone, or the desktop's stand-ins) and the build's channel.
+    /// </summary>
+    public void InitSdk()
+    {
+        if (Engine.Sdks.IsEditor)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        if (style is { initSDK: false })
+        {
+            return;
+        }
+        Enabled = true;
+        initialized = true;
+        if (!Engine.Sdks.Present)
+        {
+            return;
+        }
+        double start = Engine.Time.RealtimeSinceStartup;
+        if (VersionStyle.Inst is { Channel: eChannel.Google })
+        {
+            Log.Info("facebook init sdk");
+            appLovinController?.Initialize();
+        }
+        SDKEventManager.LoginEvent();
+        double spent = Engine.Time.RealtimeSinceStartup - start;
+        Log.Info("[InitSdk] GetAdvertisingID--" + ADID + ",time:" + spent.ToString("0.0", CultureInfo.InvariantCulture) + "s");
+    }
+
+    /// <summary>
+    /// Asks for a rewarded advertisement at <paramref name="position"/>. The callback gets true once the reward is
+    /// earned, false when none is ready or it fails to show; an advertisement closed early answers nothing. A second
+    /// request while one waits for its frame is ignored and never answered.
+    /// </summary>
+    public void ShowRewardVideo(AcHandler<bool>? callback, string position)
+    {
+        if (rewardShowPending)
+        {
+            return;
+        }
+        if (RewardVideoLoad)
+        {
+            Log.Info("[ShowRewardVideo]\uFFFD\uFFFD" + position);
+            rewardShowPending = true;
+            _pendingFrame = Engine.Time.FrameCount;
+            rewardCallback = callback;
+            adEventParams.Clear();
+            adEventParams["ad_position"] = position;
+            adEventParams["ad_type"] = "RewardVideo";
+            adEventParams["ad_start_time"] = SDKStyle.Timestamp.ToString(CultureInfo.InvariantCulture);
+            SDKEventManager.RewardedVideoAdEvent("Show");
+            return;
+        }
+        Log.Info("[ShowRewardVideo] RewardAdReady == false");
+        callback?.Invoke(false);
+        SDKEventManager.LevelVideo(false);
+        SDKEventManager.RewardedVideoAdEvent("FailedShow", "InternalError");
+    }
+
+    protected override void OnFrame()
+    {
+        ShowPendingAds();
+        SDKEventManager.PlayGameTime(Engine.Time.RealtimeSinceStartup);
+    }
+
+    private void ShowPendingAds()
+    {
+        if (!rewardShowPending || Engine.Time.FrameCount <= _pendingFrame)
+        {
+            return;
+        }
+        rewardShowPending = false;
+        if (appLovinController is { RewardAdReady: true })
+        {
+            _showInFlight = true;
+        }
+        appLovinController?.ShowRewardedAd();
+    }
+
+    public void OnUserEarnedReward() => OnRewardResult(true);
+
+    public void OnAdFailedToShow() => OnRewardResult(false);
+
+    public void OnAdClick()
+    {
+        adEventParams["ad_isclick"] = "true";
+        SDKEventManager.RewardedVideoAdEvent("Clicked");
+    }
+
+    public void OnAdFailedToLoad()
+    {
+    }
+
+    private void OnRewardResult(bool earned)
+    {
+        if (!_showInFlight)
+        {
+            Log.Warning("rewarded result " + earned + " without an advertisement in flight; ignored");
+            return;
+        }
+        _showInFlight = false;
+        if (earned)
+        {
+            RewardVideoShowTimes++;
+            if (RewardVideoShowTimes is 2 or 4 or 6)
+            {
+                SDKEventManager.ShowRewardVideoTime(RewardVideoShowTimes);
+            }
+            if (Engine.Prefs.GetInt(AdReward1Key) == 0)
+            {
+                Engine.Prefs.SetInt(AdReward1Key, 1);
+                SDKEventManager.LogTenjinEvent(AdReward1Key);
+            }
+            SDKEventManager.RewardedVideoAdEvent("RewardReceived");
+        }
+        else
+        {
+            SDKEventManager.RewardedVideoAdEvent("FailedShow", "Unknown");
+        }
+        adEventParams["ad_result"] = earned ? "1" : "0";
+        adEventParams["ad_stop_time"] = SDKStyle.Timestamp.ToString(CultureInfo.InvariantCulture);
+        SDKEventManager.KestroADSEvent(adEventParams);
+        SDKEventManager.LevelVideo(earned);
+        var callback = rewardCallback;
+        rewardCallback = null;
+        callback?.Invoke(earned);
+    }
+
+    /// <summary>The cross-promotion button: opens the store link, then reports the click.</summary>
+    public void OnClickOwnAd()
+    {
+        var link = Engine.Deployment.Ads.CrossPromotionStoreLink;
+        if (link.Length > 0)
+        {
+            Engine.Settings.OpenUrl(link);
+        }
+        var parameters = new Dictionary<string, string> { ["click_own_ad"] = "1" };
+        SDKEventManager.setCustomEvent("click_own_ad", parameters);
+    }
+
+    public void CloseBtnAd() => btnAd?.SceneObject.SetActive(false);
 }

@@ -168,6 +168,7 @@ public sealed class Actor : MapItemBase
         {
             CurrentState = eActorState.Dead;
             deadInfo = "water";
+            PublicAudioPlayer.PlaySound("splash");
         }
     }
 

@@ -28,8 +28,8 @@ internal static class GameStatics
         SDKStyle._inst = null;
         SingletonBehaviour<SDKManager>.m_instance = null;
         VersionStyle._inst = null;
-        PublicAudioPlayer.isPlayMusic = true;
-        PublicAudioPlayer.isPlaySound = true;
+        SingletonBehaviour<PublicAudioPlayer>.m_instance = null;
+        SingletonBehaviour<Items.Vibrate>.m_instance = null;
         SDKEventManager.customEvent.Clear();
         SDKEventManager.useItem.Clear();
         InitLoading.Reset();

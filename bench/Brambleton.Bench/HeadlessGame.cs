@@ -7,20 +7,17 @@ namespace Brambleton.Bench;
 
 /// <summary>
 /// The whole game started headless on the repository's content, as the hosts start it, with an in-memory preference
-/// store and a remote configuration that answers at once. Only one runs at a time: the game keeps static singletons.
+/// store and a remote configuration that answers at once. Each holds its own game: several may run on several threads.
 /// </summary>
 internal sealed class HeadlessGame : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    private readonly GameLog _previousLog;
-
     public HeadlessGame(int? level = null)
     {
-        GameStatics.Reset();
-        _previousLog = Log.Current;
-        Log.Current = new GameLog(Captured);
         Engine = new Engine();
+        Engine.Current = Engine;
+        Engine.Log = new GameLog(Captured);
         StartedAt = Stopwatch.GetTimestamp();
         GameBoot.Start(Engine, new BootOptions { ContentRoot = RepositoryPaths.Content, ConfigDir = RepositoryPaths.Config, Seed = 1, Level = level });
         var remote = new InstantRemoteConfig();
@@ -70,7 +67,5 @@ internal sealed class HeadlessGame : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        Log.Current = _previousLog;
-        GameStatics.Reset();
     }
 }

@@ -27,6 +27,7 @@ internal static class DesktopCommandLine
             screenshot, after, headless, frames, dataDir, level, seed, input,
         };
         root.Subcommands.Add(SimCommand.Create(Console.Out, Console.Error));
+        root.Subcommands.Add(LintCommand.Create(Console.Out));
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(frames) is null)

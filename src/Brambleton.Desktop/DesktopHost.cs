@@ -3,6 +3,7 @@ using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Input;
 using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Sdk;
+using Brambleton.Platform.StandIns;
 
 namespace Brambleton.Desktop;
 

@@ -33,10 +33,12 @@ public sealed class HeadlessRunTests : IDisposable
     {
         DesktopOptions? seen = null;
         Engine? started = null;
+        bool startedCurrent = false;
         var command = DesktopCommandLine.Build((engine, options) =>
         {
             seen = options;
             started = engine;
+            startedCurrent = Engine.Current == engine;
             // Rendering data is plain data: it may be built headless, nothing draws it.
             new Platform.Scene.SceneObject("box", engine).AddComponent<MeshRenderer>().Primitive = PrimitiveKind.Box;
         });
@@ -45,7 +47,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(0, exitCode);
         Assert.Equal(new DesktopOptions { Headless = true, Frames = 12, Level = 3, Seed = 7, DataDirectory = "/tmp/somewhere" }, seen);
-        Assert.Same(started, Engine.Current);
+        Assert.True(startedCurrent, "the host made its engine current before starting the game");
         Assert.Equal(12, started!.Time.FrameCount);
         Assert.Equal(12.0 / 60.0, started.Time.UnscaledTime, 6);
     }

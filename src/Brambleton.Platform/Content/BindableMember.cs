@@ -3,7 +3,7 @@ using System.Runtime.ExceptionServices;
 
 namespace Brambleton.Platform.Content;
 
-/// <summary>A public field or settable property that content files may write.</summary>
+/// <summary>A public field or settable property that content files may write, unless it is running state.</summary>
 internal sealed class BindableMember
 {
     private readonly FieldInfo? _field;
@@ -14,6 +14,8 @@ internal sealed class BindableMember
         _field = field;
         Name = field.Name;
         Type = field.FieldType;
+        IsRunningState = field.IsDefined(typeof(NonSerializedAttribute), inherit: false);
+        IsRequired = field.IsDefined(typeof(RequiredAttribute), inherit: true);
     }
 
     public BindableMember(PropertyInfo property)
@@ -21,11 +23,20 @@ internal sealed class BindableMember
         _property = property;
         Name = property.Name;
         Type = property.PropertyType;
+        // Attribute.IsDefined, unlike PropertyInfo.IsDefined, sees the attribute on an overridden base property.
+        IsRunningState = Attribute.IsDefined(property, typeof(RunningStateAttribute), inherit: true);
+        IsRequired = Attribute.IsDefined(property, typeof(RequiredAttribute), inherit: true);
     }
 
     public string Name { get; }
 
     public Type Type { get; }
+
+    /// <summary>Written by play ([NonSerialized] field, [RunningState] property); content may not set it.</summary>
+    public bool IsRunningState { get; }
+
+    /// <summary>Must be set, to something, by the content that makes the owner ([Required]).</summary>
+    public bool IsRequired { get; }
 
     /// <summary>Writes the value; an exception thrown by a property setter comes out unwrapped.</summary>
     public void Set(object target, object? value)

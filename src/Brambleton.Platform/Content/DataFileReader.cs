@@ -19,7 +19,21 @@ internal static class DataFileReader
             throw site.Fail($"{type.Name} cannot be made (it is abstract or has no public parameterless constructor)");
         }
         var fields = new List<FieldAssignment>();
-        ValueCompiler.CompileFields(shape, json, site, new FieldScope(store, null, 0), fields, isAsset ? "type" : null);
+        var problems = new List<ContentException>();
+        try
+        {
+            ValueCompiler.CompileFields(shape, json, site, new FieldScope(store, null, 0), fields, isAsset ? "type" : null);
+        }
+        catch (ContentException ex)
+        {
+            problems.Add(ex);
+        }
+        // A required member written in the file but not bound failed above, and was reported there.
+        RequiredCheck.Check(shape, fields, site, problems, failed: name => json.TryGetProperty(name, out _));
+        if (problems.Count > 0)
+        {
+            throw ContentException.Combine(problems);
+        }
 
         object result;
         try

@@ -14,7 +14,7 @@ namespace Brambleton.Platform.Content;
 /// </summary>
 public sealed class ResourceStore
 {
-    private static readonly JsonDocumentOptions JsonOptions = new()
+    internal static readonly JsonDocumentOptions JsonOptions = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
@@ -109,7 +109,13 @@ public sealed class ResourceStore
         return null;
     }
 
-    internal void Report(ContentException ex) => ErrorSink(ex.Report());
+    internal void Report(ContentException ex)
+    {
+        foreach (var line in ex.Reports())
+        {
+            ErrorSink(line);
+        }
+    }
 
     /// <summary>Loads content that a file at <paramref name="site"/> refers to; a failure names both files.</summary>
     internal object LoadNested(string path, Type type, ContentSite site)

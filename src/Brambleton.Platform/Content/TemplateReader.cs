@@ -17,20 +17,58 @@ internal sealed class TemplateReader
     private readonly ResourceStore _store;
     private readonly List<PendingFields> _pending = new();
 
+    // Faults of one child or one component: the rest of the file is still read, to report all of them at once.
+    private readonly List<ContentException> _problems = new();
+
     private TemplateReader(ResourceStore store)
     {
         _store = store;
     }
 
+    /// <summary>The checked tree of a file. Every component's fields are bound and every component's required
+    /// members checked (after the overrides of nested templates); all the problems found are thrown together.</summary>
     public static TemplateNode Read(ResourceStore store, JsonElement json, ContentSite site, string defaultName)
     {
         var reader = new TemplateReader(store);
         var root = reader.ReadNode(json, site, 0, defaultName, underRect: false);
+        var problems = reader._problems;
+        if (problems.Count > 0)
+        {
+            // Fields are bound against the whole tree; with parts of it missing they would only add false faults.
+            throw ContentException.Combine(problems);
+        }
+        var failed = new HashSet<ComponentPlan>();
         foreach (var p in reader._pending)
         {
-            ValueCompiler.CompileFields(TypeShape.Of(p.Plan.Type), p.Json, p.Site, new FieldScope(store, root, p.Depth), p.Plan.Fields, p.SkipKey);
+            try
+            {
+                ValueCompiler.CompileFields(TypeShape.Of(p.Plan.Type), p.Json, p.Site, new FieldScope(store, root, p.Depth), p.Plan.Fields, p.SkipKey);
+            }
+            catch (ContentException ex)
+            {
+                problems.Add(ex);
+                failed.Add(p.Plan);
+            }
         }
-        return root;
+        CheckRequired(root, failed, problems);
+        return problems.Count == 0 ? root : throw ContentException.Combine(problems);
+    }
+
+    /// <summary>Nested templates' nodes are walked too: an override may have set a required member to null.</summary>
+    private static void CheckRequired(TemplateNode node, HashSet<ComponentPlan> failed, List<ContentException> problems)
+    {
+        foreach (var plan in node.Components)
+        {
+            // A component whose fields failed has been reported; what it lacks may only be the field that failed.
+            if (!failed.Contains(plan))
+            {
+                RequiredCheck.Check(TypeShape.Of(plan.Type), plan.Fields, plan.Site, problems);
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            CheckRequired(child, failed, problems);
+        }
     }
 
     /// <summary>A node; under a UI object, or with a "rect", it is a UI object with a <see cref="RectTransform"/>.</summary>
@@ -120,7 +158,14 @@ internal sealed class TemplateReader
                 int i = 0;
                 foreach (var child in prop.Value.EnumerateArray())
                 {
-                    node.Children.Add(ReadNode(child, s.Index(i++), depth + 1, null, IsRect(node)));
+                    try
+                    {
+                        node.Children.Add(ReadNode(child, s.Index(i++), depth + 1, null, IsRect(node)));
+                    }
+                    catch (ContentException ex)
+                    {
+                        _problems.Add(ex);
+                    }
                 }
                 return true;
             default:
@@ -181,22 +226,33 @@ internal sealed class TemplateReader
         int i = 0;
         foreach (var c in e.EnumerateArray())
         {
-            var s = site.Index(i++);
-            JsonRead.RequireObject(c, s);
-            var typeSite = s.Child("type");
-            if (!c.TryGetProperty("type", out var typeName))
+            try
             {
-                throw s.Fail("expected a component with a \"type\"");
+                ReadComponent(node, c, site.Index(i++), depth);
             }
-            var type = ContentTypes.Find(JsonRead.String(typeName, typeSite), typeof(Component), out var problem) ?? throw typeSite.Fail(problem);
-            if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
+            catch (ContentException ex)
             {
-                throw typeSite.Fail($"{type.Name} cannot be added (it is abstract or has no public parameterless constructor)");
+                _problems.Add(ex);
             }
-            var plan = new ComponentPlan(type, s);
-            node.Components.Add(plan);
-            _pending.Add(new PendingFields(plan, c, s, depth, "type"));
         }
+    }
+
+    private void ReadComponent(TemplateNode node, JsonElement c, ContentSite s, int depth)
+    {
+        JsonRead.RequireObject(c, s);
+        var typeSite = s.Child("type");
+        if (!c.TryGetProperty("type", out var typeName))
+        {
+            throw s.Fail("expected a component with a \"type\"");
+        }
+        var type = ContentTypes.Find(JsonRead.String(typeName, typeSite), typeof(Component), out var problem) ?? throw typeSite.Fail(problem);
+        if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
+        {
+            throw typeSite.Fail($"{type.Name} cannot be added (it is abstract or has no public parameterless constructor)");
+        }
+        var plan = new ComponentPlan(type, s);
+        node.Components.Add(plan);
+        _pending.Add(new PendingFields(plan, c, s, depth, "type"));
     }
 
     /// <summary>Fields of a component, bound once the whole tree of the file is known.</summary>

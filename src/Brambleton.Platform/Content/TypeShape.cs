@@ -13,6 +13,7 @@ internal sealed class TypeShape
 
     private readonly Lazy<Dictionary<string, BindableMember>> _members;
     private readonly Lazy<BindableMember[]?> _tuple;
+    private readonly Lazy<BindableMember[]> _required;
 
     private TypeShape(Type type)
     {
@@ -20,6 +21,7 @@ internal sealed class TypeShape
         (Kind, Element) = Classify(type);
         _members = new Lazy<Dictionary<string, BindableMember>>(() => FindMembers(type));
         _tuple = new Lazy<BindableMember[]?>(() => FindTuple(type));
+        _required = new Lazy<BindableMember[]>(() => Members.Values.Where(static m => m.IsRequired).OrderBy(static m => m.Name, StringComparer.Ordinal).ToArray());
     }
 
     public Type Type { get; }
@@ -31,6 +33,9 @@ internal sealed class TypeShape
 
     /// <summary>Public fields and settable properties by their exact names, the most derived declaration winning.</summary>
     public IReadOnlyDictionary<string, BindableMember> Members => _members.Value;
+
+    /// <summary>The members marked [Required], by name.</summary>
+    public IReadOnlyList<BindableMember> RequiredMembers => _required.Value;
 
     /// <summary>For a struct made only of public number fields (<see cref="Vector3Int"/>): those fields in
     /// declaration order, so that it can be written as an array ("[1, 3, 5]"); otherwise none.</summary>

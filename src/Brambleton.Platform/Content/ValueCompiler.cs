@@ -7,23 +7,44 @@ namespace Brambleton.Platform.Content;
 /// <summary>Checks a JSON value against a member's type and turns it into a <see cref="ValuePlan"/>.</summary>
 internal static class ValueCompiler
 {
-    /// <summary>Binds every key of <paramref name="e"/> (but <paramref name="skipKey"/>) to a member of <paramref name="shape"/>.</summary>
+    /// <summary>Binds every key of <paramref name="e"/> (but <paramref name="skipKey"/>) to a member of <paramref name="shape"/>.
+    /// Every field is tried; the fields that fail are thrown together after the last.</summary>
     public static void CompileFields(TypeShape shape, JsonElement e, ContentSite site, in FieldScope scope, List<FieldAssignment> into, string? skipKey = null)
     {
         JsonRead.RequireObject(e, site);
+        List<ContentException>? problems = null;
         foreach (var prop in e.EnumerateObject())
         {
             if (prop.Name == skipKey)
             {
                 continue;
             }
-            var fieldSite = site.Child(prop.Name);
-            if (!shape.Members.TryGetValue(prop.Name, out var member))
+            try
             {
-                throw fieldSite.Fail($"{shape.Type.Name} has no public field or settable property named '{prop.Name}'");
+                into.Add(Field(shape, prop, site.Child(prop.Name), scope));
             }
-            into.Add(new FieldAssignment(member, Compile(member.Type, prop.Value, fieldSite, scope), fieldSite));
+            catch (ContentException ex)
+            {
+                (problems ??= new List<ContentException>()).Add(ex);
+            }
         }
+        if (problems is not null)
+        {
+            throw ContentException.Combine(problems);
+        }
+    }
+
+    private static FieldAssignment Field(TypeShape shape, JsonProperty prop, ContentSite site, in FieldScope scope)
+    {
+        if (!shape.Members.TryGetValue(prop.Name, out var member))
+        {
+            throw site.Fail($"{shape.Type.Name} has no public field or settable property named '{prop.Name}'");
+        }
+        if (member.IsRunningState)
+        {
+            throw site.Fail($"{shape.Type.Name}.{member.Name} is running state, written by play; content may not set it");
+        }
+        return new FieldAssignment(member, Compile(member.Type, prop.Value, site, scope), site);
     }
 
     public static ValuePlan Compile(Type type, JsonElement e, ContentSite site, in FieldScope scope)

@@ -1,17 +1,20 @@
+using Brambleton.Platform.Runtime;
+
 namespace Brambleton.Platform.Diagnostics;
 
 /// <summary>
 /// The static front of the engine log for code that has no log handed to it (the game's singletons).
-/// It forwards to <see cref="Current"/>, which the host sets at start-up; until then lines go to the console.
+/// It forwards to the log of the engine current on this thread; with no engine, lines go to the console.
 /// </summary>
 public static class Log
 {
-    private static GameLog _current = new(new ConsoleLogSink());
+    private static readonly GameLog NoEngine = new(new ConsoleLogSink());
 
+    /// <summary>The current engine's log. Setting it needs a current engine.</summary>
     public static GameLog Current
     {
-        get => Volatile.Read(ref _current);
-        set => Volatile.Write(ref _current, value ?? throw new ArgumentNullException(nameof(value)));
+        get => Engine.HasCurrent ? Engine.Current.Log : NoEngine;
+        set => Engine.Current.Log = value;
     }
 
     public static void Info(string message) => Current.Info(message);

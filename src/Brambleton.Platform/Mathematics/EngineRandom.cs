@@ -17,11 +17,12 @@ public sealed class EngineRandom
 
     public EngineRandom(int seed) => Seed(seed);
 
-    /// <summary>The one generator game rules draw from; the host seeds it at start-up.</summary>
-    public static EngineRandom Shared { get; } = new(0);
+    /// <summary>The generator game rules draw from: the current engine's, seeded by its host.</summary>
+    public static EngineRandom Shared => Runtime.Engine.Current.Random;
 
-    /// <summary>The generator of looks (effects, camera shake): drawing from it never shifts the rules' sequence.</summary>
-    public static EngineRandom Looks { get; } = new(1);
+    /// <summary>The generator of looks of the current engine (effects, camera shake): drawing from it never shifts
+    /// the rules' sequence.</summary>
+    public static EngineRandom Looks => Runtime.Engine.Current.LooksRandom;
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value => (NextUInt() >> 8) / MaxFloatDraw;

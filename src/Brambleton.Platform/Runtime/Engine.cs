@@ -58,21 +58,26 @@ public sealed class Engine : IDisposable
 
     public ApplicationSettings Settings { get; } = new();
 
-    /// <summary>Deployment settings (SDK identities, the save store's key texts). The host loads them; until then
-    /// they are read from config/deployment.json beside the application.</summary>
-    public Config.DeploymentSettings Deployment
-    {
-        get => field ??= Config.DeploymentSettings.Load(Path.Combine(AppContext.BaseDirectory, "config", "deployment.json"));
-        set => field = value;
-    }
+    /// <summary>Deployment settings (SDK identities, the save store's key texts), composed by the host; empty
+    /// settings until then.</summary>
+    public Config.DeploymentSettings Deployment { get; set; } = new();
 
-    /// <summary>The analytics service's remote configuration. The host plugs in its stand-in and drives it each
-    /// frame; until then it is the file stand-in on config/remote.json beside the application, never updated.</summary>
-    public Sdk.IRemoteConfig RemoteConfig
+    /// <summary>The analytics service's remote configuration, plugged in by the host; until then a service that
+    /// never answers, as a player without network sees it.</summary>
+    public Sdk.IRemoteConfig RemoteConfig { get; set; } = Sdk.SilentRemoteConfig.Instance;
+
+    /// <summary>This engine's log; the host points it at the player's log, tests at a capture.</summary>
+    public GameLog Log
     {
-        get => field ??= new Sdk.FileRemoteConfig(Path.Combine(AppContext.BaseDirectory, "config", "remote.json"));
-        set => field = value;
-    }
+        get => field;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = new(new ConsoleLogSink());
+
+    /// <summary>The generator game rules draw from; the host seeds it.</summary>
+    public Mathematics.EngineRandom Random { get; } = new(0);
+
+    /// <summary>The generator of looks (effects, camera shake): drawing from it never shifts the rules' sequence.</summary>
+    public Mathematics.EngineRandom LooksRandom { get; } = new(1);
 
     /// <summary>Templates and assets by resource path; the host points <see cref="Content.ResourceStore.Root"/> at the content folder.</summary>
     public Content.ResourceStore Resources => field ??= new(this);
@@ -186,12 +191,18 @@ public sealed class Engine : IDisposable
         }
     }
 
-    /// <summary>Frees what lives outside managed memory: the physics world and the preference store.</summary>
+    /// <summary>Frees what lives outside managed memory: the physics world, the preference store and the log's
+    /// sinks. A disposed engine is no longer current on this thread.</summary>
     public void Dispose()
     {
         _physics?.Dispose();
         _physics = null;
         Prefs.Dispose();
+        Log.Dispose();
+        if (ReferenceEquals(_current, this))
+        {
+            _current = null;
+        }
     }
 
     public void ReportException(Exception ex, string context)

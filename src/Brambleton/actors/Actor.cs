@@ -1,8 +1,8 @@
 using System.Numerics;
-using Brambleton.App;
 using Brambleton.Data;
 using Brambleton.Items;
 using Brambleton.Platform.Animation;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Physics;
 using Brambleton.Platform.Rendering;
@@ -41,13 +41,17 @@ public sealed class Actor : MapItemBase
     /// <summary>The actor's colour; design.</summary>
     public eActorType eType;
 
+    [Required]
     public DriverBox? driver;
 
+    [NonSerialized]
     public Animator? anim;
 
     /// <summary>The goods kind last used on this actor.</summary>
+    [NonSerialized]
     public eActorBuff buff = eActorBuff.None;
 
+    [NonSerialized]
     public ShieldBox? shield;
 
     /// <summary>The shield's trigger, a direct child named "shiledTrigger" that projectiles recognise by name.</summary>
@@ -60,18 +64,23 @@ public sealed class Actor : MapItemBase
     public List<MeshRenderer> colorParts = new();
 
     /// <summary>Why the actor died: "water" or the killing item's name; empty while alive.</summary>
+    [NonSerialized]
     public string deadInfo = "";
 
     public float ani_speed = 1f;
 
+    [NonSerialized]
     public StateMachine<eActorState>? fsm;
 
     /// <summary>The state as it was at the start of this step.</summary>
+    [NonSerialized]
     public eActorState state;
 
+    [NonSerialized]
     public bool isRunAni;
 
     /// <summary>The move button is held; written by the level manager.</summary>
+    [NonSerialized]
     public bool isDowing;
 
     /// <summary>Layers the ground ray sees.</summary>
@@ -79,22 +88,32 @@ public sealed class Actor : MapItemBase
 
     public float groundDistance = 0.5f;
 
+    [NonSerialized]
     public bool isGround;
 
     /// <summary>Paving boards still to lay.</summary>
+    [NonSerialized]
     public int boardNum;
 
     /// <summary>The state machine's state; <see cref="eActorState.Wait"/> before the actor is created.</summary>
+    [RunningState]
     public eActorState CurrentState
     {
         get => fsm is { HasState: true } ? fsm.CurrentState : eActorState.Wait;
         set => Fsm.CurrentState = value;
     }
 
+    /// <summary>Lays a paving board (facing, position); the level that gathers the actor hands it down.</summary>
+    public Action<Vector3, Vector3>? layBoard { get; set; }
+
+    /// <summary>Shakes the camera for a death by a hazard; the level that gathers the actor hands it down.</summary>
+    public Action? shakeCamera { get; set; }
+
     public bool isDeathOrEnd => CurrentState is eActorState.Goal or eActorState.Win or eActorState.Dead;
 
     public bool isChief => eType == eActorType.lan;
 
+    [RunningState]
     public bool shieldVisible
     {
         get => shield is not null && shield.SceneObject.ActiveInHierarchy;
@@ -160,7 +179,7 @@ public sealed class Actor : MapItemBase
         if (!isGround && (buff & eActorBuff.Paving) != 0 && state is not (eActorState.Dead or eActorState.Goal or eActorState.Win) && boardNum > 0)
         {
             isGround = true;
-            GetComponentInParent<LevelMgr>()?.CreatBoard(Driver.dir, Transform.Position);
+            layBoard?.Invoke(Driver.dir, Transform.Position);
             boardNum--;
         }
         Fsm.Update(step);
@@ -188,7 +207,7 @@ public sealed class Actor : MapItemBase
         var away = Transform.Position - from;
         Driver.AddForce(away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : Vector3.UnitY, 10f);
         SetMaskLayer();
-        GameStart.Inst?.CameraCtr?.shake?.Play(0.1f, 3f, 45f);
+        shakeCamera?.Invoke();
         CurrentState = eActorState.Dead;
         deadInfo = item.SceneObject.Name;
         return true;

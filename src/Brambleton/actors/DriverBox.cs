@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brambleton.Data;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Physics;
 using Brambleton.Platform.Scene;
@@ -15,23 +16,28 @@ namespace Brambleton.Actors;
 public sealed class DriverBox : Behaviour, IContactHandler
 {
     /// <summary>The actor's rigid body; set on the template.</summary>
+    [Required]
     public Rigidbody? rigid;
 
     /// <summary>The actor's body collider; set on the template.</summary>
+    [Required]
     public Collider? mCollider;
 
     /// <summary>The heading the body turns toward.</summary>
+    [NonSerialized]
     public Vector3 dir = Vector3.UnitZ;
 
     /// <summary>Base speed in units per second; the actor multiplies it by the profile's force factor at creation.</summary>
     public float force = 30f;
 
     /// <summary>Current forward speed in units per second.</summary>
+    [NonSerialized]
     public float curForce;
 
     /// <summary>Told about every collider entering one of the actor's triggers; the game installs none.</summary>
     public AcHandler<Collider>? onTrigger;
 
+    [RunningState]
     public bool ColliderEnabled
     {
         get => Collider.Enabled;

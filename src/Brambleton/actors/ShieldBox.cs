@@ -16,6 +16,7 @@ public sealed class ShieldBox : Behaviour
     private readonly Queue<int> _pendingHides = new();
     private int _showing;
 
+    [NonSerialized]
     public Actor? owner;
 
     /// <summary>The hit flash; set on the template.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brambleton.Platform.Animation.Splines;
 using Brambleton.Platform.Cameras;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Input;
 using Brambleton.Platform.Rendering;
 using Brambleton.Platform.Scene;
@@ -20,16 +21,19 @@ public sealed class CameraControll : Behaviour
 
     public VirtualCamera? cvm;
 
+    [NonSerialized]
     public FollowTransposer? transposer;
 
     public SplineWalker? walker;
 
     public ShakeCamera? shake;
 
+    [NonSerialized]
     public Vector3 f_offset;
 
     public float followDamping = 3f;
 
+    [NonSerialized]
     public Vector3 euler;
 
     public Vector2 eulerScale = Vector2.One;
@@ -39,6 +43,7 @@ public sealed class CameraControll : Behaviour
 
     public Vector3 mapSize = new(100f, 1f, 100f);
 
+    [RunningState]
     public Vector3 pos
     {
         get => target?.Position ?? Vector3.Zero;

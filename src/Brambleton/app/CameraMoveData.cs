@@ -8,18 +8,24 @@ namespace Brambleton.App;
 /// <summary>A stored camera pose and field of view that can be blended to another over half a second of real time.</summary>
 public sealed class CameraMoveData : Behaviour
 {
+    [NonSerialized]
     public Camera? mCamera;
 
+    [NonSerialized]
     public Vector3 pos;
 
+    [NonSerialized]
     public Quaternion q = Quaternion.Identity;
 
+    [NonSerialized]
     public float fov = 60f;
 
+    [NonSerialized]
     public CDDataRender moveCD = new(500, 0);
 
     public Action? callBack;
 
+    [NonSerialized]
     public CameraMoveData? target;
 
     protected override void OnCreated()

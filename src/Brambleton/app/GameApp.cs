@@ -1,9 +1,9 @@
+using Brambleton.Platform.Runtime;
 using System.Collections;
 using Brambleton.Data;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Scene;
 using Brambleton.Sdk;
-using Brambleton.UI;
 using highlight;
 
 namespace Brambleton.App;
@@ -14,7 +14,13 @@ namespace Brambleton.App;
 /// </summary>
 public sealed class GameApp : Behaviour
 {
-    public static GameApp? Inst { get; private set; }
+    private static readonly EngineLocal<GameApp> Current = new();
+
+    public static GameApp? Inst
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
     public GameStart? GameStart { get; private set; }
 
@@ -45,9 +51,10 @@ public sealed class GameApp : Behaviour
         GameStart = root3D?.GetComponent<GameStart>()
             ?? throw new InvalidOperationException("the Root3D template has no GameStart");
         var uiRoot = ResLoad.Inst.LoadGo("UIRoot", true, null);
-        GameStart.ui = uiRoot?.GetComponent<UIRoot>()
-            ?? throw new InvalidOperationException("the UIRoot template has no UIRoot");
+        GameStart.ui = uiRoot?.GetComponent<IGameScreens>()
+            ?? throw new InvalidOperationException("the UIRoot template has no screen root");
         DBStyle.Inst.Init();
+        LevelStyle.Inst?.Init();
         if (GameBoot.Options?.Level is int first && LevelStyle.Inst is { } levels)
         {
             // A host asked for a particular level (--level): stand the player on it, as picking it on the level
@@ -63,7 +70,9 @@ public sealed class GameApp : Behaviour
     private IEnumerator StartupRoutine()
     {
         yield return WaitEndOfFrame.Instance;
-        SDKManager.Instance.InitSdk();
+        var manager = SDKManager.Instance;
+        manager.isGoogleChannel = VersionStyle.Inst is { Channel: eChannel.Google };
+        manager.InitSdk();
         yield return WaitEndOfFrame.Instance;
         var sdk = SDKStyle.Instance;
         if (sdk is null)
@@ -81,5 +90,4 @@ public sealed class GameApp : Behaviour
         InitLoading.InitOver();
     }
 
-    internal static void Reset() => Inst = null;
 }

@@ -18,12 +18,14 @@ public static class GameBoot
     public const string FirstScene = "Scenes/Loading";
 
     /// <summary>The options of the running game; null before <see cref="Start"/>.</summary>
-    public static BootOptions? Options { get; private set; }
+    private static readonly EngineLocal<BootOptions> Running = new();
+
+    public static BootOptions? Options => Engine.HasCurrent ? Running.Value : null;
 
     public static void Start(Engine engine, BootOptions options)
     {
-        Options = options;
         Engine.Current = engine;
+        Running.Set(engine, options);
         ContentTypes.Register(typeof(GameBoot).Assembly);
         string contentRoot = options.ContentRoot ?? ResourceStore.FindContentRoot(AppContext.BaseDirectory)
             ?? Path.Combine(AppContext.BaseDirectory, "content", "Resources");
@@ -32,8 +34,8 @@ public static class GameBoot
         EngineRandom.Looks.Seed(options.Seed ^ 0x5EED);
 
         string configDir = options.ConfigDir ?? FindConfigDir(contentRoot);
-        engine.Deployment = DeploymentSettings.Load(Path.Combine(configDir, "deployment.json"), Log.Current);
-        var remote = new FileRemoteConfig(Path.Combine(configDir, "remote.json"), Log.Current);
+        engine.Deployment = DeploymentSettings.Load(Path.Combine(configDir, "deployment.json"), engine.Log);
+        var remote = new FileRemoteConfig(Path.Combine(configDir, "remote.json"), engine.Log);
         engine.RemoteConfig = remote;
         engine.AddSystem(new FrameCallback(remote.Update));
 
@@ -47,8 +49,6 @@ public static class GameBoot
         }
         engine.Scene.LoadScene(() => first.Instantiate());
     }
-
-    internal static void Reset() => Options = null;
 
     /// <summary>
     /// Actors that died or are hopping into the goal move to "MaskRole": they still fall, land and pile up on each
@@ -66,14 +66,16 @@ public static class GameBoot
         engine.DataFolder = folder;
         try
         {
-            Log.Current = GameLog.CreateDefault(folder.Path);
+            var log = GameLog.CreateDefault(folder.Path);
+            engine.Log.Dispose();
+            engine.Log = log;
         }
         catch (IOException ex)
         {
             // Another copy of the game holds the log file: keep logging to the console only.
             Log.Warning("log file unavailable: " + ex.Message);
         }
-        engine.Prefs = PreferenceStore.OpenIn(folder, Log.Current);
+        engine.Prefs = PreferenceStore.OpenIn(folder, engine.Log);
         return folder;
     }
 

@@ -1,9 +1,10 @@
+using Brambleton.Platform.Runtime;
 using Brambleton.Actors;
 using Brambleton.Data;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Scene;
-using Brambleton.UI;
 using highlight;
 
 namespace Brambleton.App;
@@ -14,12 +15,22 @@ namespace Brambleton.App;
 /// </summary>
 public sealed class GameStart : Behaviour
 {
-    public static GameStart? Inst { get; private set; }
+    private static readonly EngineLocal<GameStart> Current = new();
 
-    public UIRoot? ui;
+    public static GameStart? Inst
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
+    /// <summary>The screens; start-up plugs in the screen root.</summary>
+    [RunningState]
+    public IGameScreens? ui { get; set; }
+
+    [NonSerialized]
     public LevelMgr? mgr;
 
+    [NonSerialized]
     public eGameState state = eGameState.MoveCvm;
 
     public readonly Observer play_obs = new();
@@ -30,6 +41,7 @@ public sealed class GameStart : Behaviour
     /// <summary>Placed on the actors' centre every fixed step.</summary>
     public Transform? anchor;
 
+    [NonSerialized]
     public float downTimeAll;
 
     public float dt = 10f;
@@ -210,5 +222,4 @@ public sealed class GameStart : Behaviour
         mgr = levels.LoadLevel(levels.nextLevelId);
     }
 
-    internal static void Reset() => Inst = null;
 }

@@ -13,8 +13,10 @@ public sealed class GuideBox : Behaviour
 {
     public eActorBuff eType;
 
+    [NonSerialized]
     public GoodsData? data;
 
+    [NonSerialized]
     public string startTime = "";
 
     protected override void OnCreated()

@@ -1,3 +1,4 @@
+using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Scene;
@@ -7,7 +8,13 @@ namespace Brambleton.App;
 /// <summary>The loading screen of the first scene: waits two frames, then brings in the "Hall".</summary>
 public sealed class InitLoading : Behaviour
 {
-    public static InitLoading? Inst { get; private set; }
+    private static readonly EngineLocal<InitLoading> Current = new();
+
+    public static InitLoading? Inst
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
     public int waitFrames = 2;
 
@@ -49,5 +56,4 @@ public sealed class InitLoading : Behaviour
     }
 
     /// <summary>Forgets the instance; only for a new engine in the same process (tests, restarts).</summary>
-    internal static void Reset() => Inst = null;
 }

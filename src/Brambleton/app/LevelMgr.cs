@@ -1,7 +1,10 @@
+using Brambleton.Platform.Runtime;
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Brambleton.Actors;
 using Brambleton.Data;
 using Brambleton.Items;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Rendering;
@@ -17,14 +20,22 @@ namespace Brambleton.App;
 public sealed class LevelMgr : Behaviour
 {
     /// <summary>Applied to every fixed step before it reaches the actors and the game clock.</summary>
-    public static float DeltaTimeScale = 1f;
+    public static float DeltaTimeScale
+    {
+        get => TimeScale.Value!.Value;
+        set => TimeScale.Value!.Value = value;
+    }
 
+    private static readonly EngineLocal<StrongBox<float>> TimeScale = new(_ => new StrongBox<float>(1f));
+
+    [NonSerialized]
     public int id;
 
     public readonly List<MapItemBase> items = new();
 
     public readonly List<Actor> actors = new();
 
+    [Required]
     public SceneAniBox? ani;
 
     public int ShieldNum;
@@ -39,19 +50,25 @@ public sealed class LevelMgr : Behaviour
 
     public eFogType eFog = eFogType.C_90FBFD;
 
+    [NonSerialized]
     public GoalBox? goal;
 
     public int gold = 10;
 
+    [NonSerialized]
     public GuideBox? guide;
 
+    [NonSerialized]
     public int winNum;
 
+    [NonSerialized]
     public bool isMoveDown;
 
     private readonly List<Transform> movingActors = new();
 
     private Transform? boardRoot;
+
+    private Action<Vector3, Vector3>? _layBoard;
 
     public int starResult { get; private set; }
 
@@ -62,6 +79,10 @@ public sealed class LevelMgr : Behaviour
         actors.Clear();
         SceneObject.GetComponentsInChildren(items);
         SceneObject.GetComponentsInChildren(actors);
+        foreach (var actor in actors)
+        {
+            HandDown(actor);
+        }
         Enabled = false;
         GrantLevelGoods();
         foreach (var item in items)
@@ -222,6 +243,19 @@ public sealed class LevelMgr : Behaviour
         board.Transform.Forward = forward;
         board.Transform.Position = new Vector3(position.X, 0f, position.Z);
     }
+
+    /// <summary>Gives <paramref name="actor"/> what it calls back into the level: laying paving boards and the
+    /// camera shake of a death.</summary>
+    public void HandDown(Actor actor)
+    {
+        _layBoard ??= CreatBoard;
+        actor.layBoard = _layBoard;
+        actor.shakeCamera = ShakeCameraOnce;
+    }
+
+    private static readonly Action ShakeCameraOnce = ShakeCamera;
+
+    private static void ShakeCamera() => GameStart.Inst?.CameraCtr?.shake?.Play(0.1f, 3f, 45f);
 
     public void OnMoveDown(bool down)
     {

@@ -1,26 +1,20 @@
-using System.Text.Json;
-using Brambleton.Platform.Content;
+using Brambleton.Data;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Rendering;
-using Brambleton.Platform.Runtime;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Scene;
-using Brambleton.Data;
 using highlight;
 
 namespace Brambleton.App;
 
 /// <summary>
-/// The level catalogue: which level the player stands on, which loads next, how each was won, and the shared
-/// art of level play. Progress lives in the preference store under this asset's name plus a suffix.
+/// The level catalogue: how many levels were designed, how a level is drawn past them, the shared art of level
+/// play, and the loading of a level. The player's way through it (which level is stood on, which loads next, how
+/// each was won) is <see cref="LevelProgress"/>; the members of that name here forward to it.
 /// </summary>
 public sealed class LevelStyle : BaseStyle<LevelStyle>
 {
-    private int _curIndex;
-    private int _curMaxIndex = -1;
-    private int _nextLevel;
-    private List<DBLevelData> levelRecords = new();
-
     /// <summary>Number of designed levels: 0 .. maxLevel - 1.</summary>
     public int maxLevel = 100;
 
@@ -35,63 +29,38 @@ public sealed class LevelStyle : BaseStyle<LevelStyle>
     /// <summary>Fog colour per colour theme, indexed by <see cref="eFogType"/>.</summary>
     public Color[] cos = Array.Empty<Color>();
 
-    private string KeyCurIndex => Name + "_curIndex";
+    private LevelProgress Progress => LevelProgress.Current
+        ?? throw new InvalidOperationException("LevelStyle.Init has not run yet");
 
-    private string KeyCurMaxIndex => Name + "_curMaxIndex";
+    public IReadOnlyList<DBLevelData> datas => Progress.datas;
 
-    private string KeyRecords => Name + "_dbs";
-
-    public IReadOnlyList<DBLevelData> datas => levelRecords;
-
+    [RunningState]
     public int curIndex
     {
-        get => _curIndex;
-        set
-        {
-            _curIndex = value;
-            Engine.Current.Prefs.SetInt(KeyCurIndex, value);
-        }
+        get => Progress.curIndex;
+        set => Progress.curIndex = value;
     }
 
+    [RunningState]
     public int curMaxIndex
     {
-        get => _curMaxIndex;
-        set
-        {
-            _curMaxIndex = value;
-            Engine.Current.Prefs.SetInt(KeyCurMaxIndex, value);
-        }
+        get => Progress.curMaxIndex;
+        set => Progress.curMaxIndex = value;
     }
 
-    /// <summary>The level the next load uses; past the designed levels a level is drawn at random on every write.</summary>
+    /// <inheritdoc cref="LevelProgress.nextLevelId"/>
+    [RunningState]
     public int nextLevelId
     {
-        get => _nextLevel;
-        set
-        {
-            _nextLevel = value;
-            if (value >= maxLevel)
-            {
-                _nextLevel = EngineRandom.Shared.Range(randomClamp.x, randomClamp.y);
-            }
-        }
+        get => Progress.nextLevelId;
+        set => Progress.nextLevelId = value;
     }
 
-    public void Init()
-    {
-        var prefs = Engine.Current.Prefs;
-        _curMaxIndex = prefs.GetInt(KeyCurMaxIndex, 0);
-        _curIndex = prefs.GetInt(KeyCurIndex, 0);
-        nextLevelId = _curIndex;
-        string stored = prefs.GetString(KeyRecords, "");
-        levelRecords = ReadRecords(stored, out bool unreadable);
-        if (unreadable)
-        {
-            // The next win overwrites the records: keep what could not be read.
-            prefs.SetString(KeyRecords + "_unreadable", stored);
-            Log.Error("LevelStyle records unreadable, kept under " + KeyRecords + "_unreadable and starting without them");
-        }
-    }
+    /// <summary>Reads the player's stored progress through this catalogue.</summary>
+    public void Init() => LevelProgress.Load(Platform.Runtime.Engine.Current, Name, ChooseLevel);
+
+    // Past the designed levels a level is drawn at random from the clamp.
+    private int ChooseLevel(int wanted) => wanted >= maxLevel ? EngineRandom.Shared.Range(randomClamp.x, randomClamp.y) : wanted;
 
     public LevelMgr? LoadLevel(int id)
     {
@@ -112,68 +81,7 @@ public sealed class LevelStyle : BaseStyle<LevelStyle>
         return mgr;
     }
 
-    public void Win(int stars)
-    {
-        int won = curIndex;
-        curIndex = curIndex + 1;
-        curMaxIndex = curMaxIndex + 1;
-        nextLevelId = curIndex;
-        levelRecords.RemoveAll(r => r.id == won);
-        levelRecords.Add(new DBLevelData(won, stars));
-        Engine.Current.Prefs.SetString(KeyRecords, WriteRecords(levelRecords));
-    }
+    public void Win(int stars) => Progress.Win(stars);
 
-    public DBLevelData GetLvData(int id)
-    {
-        foreach (var r in levelRecords)
-        {
-            if (r.id == id)
-            {
-                return r;
-            }
-        }
-        return new DBLevelData(id, -1);
-    }
-
-    // Stored as a JSON array of [id, star] pairs.
-    private static string WriteRecords(List<DBLevelData> records)
-    {
-        var pairs = new int[records.Count][];
-        for (int i = 0; i < records.Count; i++)
-        {
-            pairs[i] = new[] { records[i].id, records[i].star };
-        }
-        return JsonSerializer.Serialize(pairs);
-    }
-
-    private static List<DBLevelData> ReadRecords(string text, out bool unreadable)
-    {
-        unreadable = false;
-        var result = new List<DBLevelData>();
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            return result;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Array)
-            {
-                return result;
-            }
-            foreach (var e in doc.RootElement.EnumerateArray())
-            {
-                if (e.ValueKind == JsonValueKind.Array && e.GetArrayLength() == 2
-                    && e[0].TryGetInt32(out int id) && e[1].TryGetInt32(out int star))
-                {
-                    result.Add(new DBLevelData(id, star));
-                }
-            }
-        }
-        catch (JsonException)
-        {
-            unreadable = true;
-        }
-        return result;
-    }
+    public DBLevelData GetLvData(int id) => Progress.GetLvData(id);
 }

@@ -6,7 +6,7 @@ namespace Brambleton.App;
 
 /// <summary>
 /// Desktop controls of play: Space (or the mouse held anywhere) walks the crowd, keys 1-4 use the goods of the
-/// goods bar in order, R restarts the level. They take the same paths as the hall's buttons.
+/// goods bar in order, R restarts the level. They take the same path as the hall's buttons (<see cref="PlayCommands"/>).
 /// </summary>
 public sealed class PlayControls : Behaviour
 {
@@ -41,7 +41,7 @@ public sealed class PlayControls : Behaviour
         {
             _moveHeld = held;
             _pressedOn = held ? mgr : null;
-            mgr.OnMoveDown(held);
+            PlayCommands.Move(game, held);
         }
         if (!game.isFighting)
         {
@@ -52,20 +52,8 @@ public sealed class PlayControls : Behaviour
         {
             if (input.WasKeyPressed(GoodsKeys[i]))
             {
-                UseGoods(game, goods[i]);
+                PlayCommands.UseGoods(game, goods[i].buff);
             }
         }
-    }
-
-    /// <summary>What a goods button does when pressed: the buff for the crowd, then one piece spent.</summary>
-    public static bool UseGoods(GameStart game, Actors.GoodsData goods)
-    {
-        if (goods.num <= 0 || goods.isLock)
-        {
-            return false;
-        }
-        game.UseGoods(goods, null);
-        goods.Use();
-        return true;
     }
 }

@@ -8,6 +8,7 @@ namespace Brambleton.App;
 /// <summary>The level's intro: the camera target rides a spline that ends over the crowd, then play starts.</summary>
 public sealed class SceneAniBox : Behaviour
 {
+    [NonSerialized]
     public Light? mLight;
 
     public CameraControll? ctr;

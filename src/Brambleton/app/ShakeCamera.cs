@@ -12,16 +12,22 @@ namespace Brambleton.App;
 /// </summary>
 public sealed class ShakeCamera : Behaviour
 {
+    [NonSerialized]
     public float shakeLevel = 3f;
 
+    [NonSerialized]
     public float amplitude = 0.1f;
 
+    [NonSerialized]
     public bool isShaking;
 
+    [NonSerialized]
     public float duration;
 
+    [NonSerialized]
     public float elapsed;
 
+    [NonSerialized]
     public Vector3 startPos;
 
     /// <summary>The third value is accepted for callers' sake and has no effect.</summary>

@@ -1,5 +1,3 @@
-using Brambleton.Actors;
-using Brambleton.App;
 using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
@@ -9,15 +7,13 @@ using highlight;
 namespace Brambleton.Data;
 
 /// <summary>
-/// The player profile: owns the live save record, writes the settings switches (each write saves), changes gold
-/// with an analytics event and a notice, and holds the goods bar and a few game-wide tuning values.
-/// Level progress is the level catalogue's; this only forwards to it.
+/// The player profile: the goods bar and a few game-wide tuning values as designed, and, through the running
+/// profile of the engine, the live save record: it writes the settings switches (each write saves) and changes gold
+/// with an analytics event and a notice. Level progress is <see cref="LevelProgress"/>; this only forwards to it.
 /// </summary>
 public sealed class DBStyle : DataAsset
 {
-    internal static DBStyle? _inst;
-
-    private DBData? _data;
+    private static readonly EngineLocal<DBStyle> Loaded = new();
 
     /// <summary>Multiplier of every actor's walking force.</summary>
     public float def_force = 10f;
@@ -29,13 +25,19 @@ public sealed class DBStyle : DataAsset
     public List<GoodsData> goods = new();
 
     /// <summary>Notified whenever gold or a goods count changes.</summary>
-    public readonly Observer obs = new();
+    public Observer obs => Running.Changed;
 
     /// <summary>Reused for every gold event.</summary>
-    public readonly Dictionary<string, string> goldEventParams = new();
+    public Dictionary<string, string> goldEventParams => Running.GoldEventParams;
 
     /// <summary>Plays the flying-gold effect for an amount; the screen root sets it when it is made.</summary>
-    public AcHandler<int>? playGoldEff { get; set; }
+    public AcHandler<int>? playGoldEff
+    {
+        get => Running.PlayGoldEffect;
+        set => Running.PlayGoldEffect = value;
+    }
+
+    private static PlayerProfile Running => PlayerProfile.Current;
 
     /// <summary>
     /// The profile asset "DBStyle". Without a readable asset an error is logged and a profile with the built-in
@@ -45,22 +47,25 @@ public sealed class DBStyle : DataAsset
     {
         get
         {
-            if (_inst is null)
+            var inst = Loaded.Value;
+            if (inst is null)
             {
-                _inst = Engine.Current.Resources.Load<DBStyle>(nameof(DBStyle));
-                if (_inst is null)
+                inst = Engine.Current.Resources.Load<DBStyle>(nameof(DBStyle));
+                if (inst is null)
                 {
                     Log.Error("load error:DBStyle; the profile runs with built-in tuning and no goods");
-                    _inst = new DBStyle();
+                    inst = new DBStyle();
                 }
+                Loaded.Value = inst;
             }
-            return _inst;
+            return inst;
         }
     }
 
     /// <summary>The live record; there is none before <see cref="Init"/>.</summary>
-    public DBData data => _data ?? throw new InvalidOperationException("DBStyle.Init has not run yet");
+    public DBData data => Running.Record ?? throw new InvalidOperationException("DBStyle.Init has not run yet");
 
+    [RunningState]
     public bool isSound
     {
         get => data.isSound;
@@ -72,6 +77,7 @@ public sealed class DBStyle : DataAsset
         }
     }
 
+    [RunningState]
     public bool isMusic
     {
         get => data.isMusic;
@@ -90,6 +96,7 @@ public sealed class DBStyle : DataAsset
         }
     }
 
+    [RunningState]
     public bool Vibrate
     {
         get => data.vibrate;
@@ -100,6 +107,7 @@ public sealed class DBStyle : DataAsset
         }
     }
 
+    [RunningState]
     public bool FirstEnterLevel
     {
         get => data.firstEnterLevel;
@@ -113,21 +121,22 @@ public sealed class DBStyle : DataAsset
     public int Gold => data.GoldNum;
 
     /// <summary>The level the player stands on.</summary>
-    public int index => LevelStyle.Inst?.curIndex ?? 0;
+    public int index => LevelProgress.Current?.curIndex ?? 0;
 
     public string showLevel => "Level:" + (index + 1);
 
-    /// <summary>Once at start-up: loads the record, then the level catalogue, the shop inventory and the goods links.</summary>
+    /// <summary>Once at start-up: loads the record, then the shop inventory and the goods links. The level
+    /// catalogue reads its progress itself.</summary>
     public void Init()
     {
-        _data = DBData.Creat();
-        LevelStyle.Inst?.Init();
+        var record = DBData.Creat();
+        Running.Record = record;
         var shop = ShopDataStyle.Inst;
         if (shop is null)
         {
             Log.Error("load error:ShopDataStyle; no goods can be owned");
         }
-        shop?.Init(_data);
+        shop?.Init(record);
         for (int i = 0; i < goods.Count; i++)
         {
             goods[i].id = i;
@@ -139,12 +148,19 @@ public sealed class DBStyle : DataAsset
 
     public GoodsData? GetGoods(eActorBuff buff) => goods.Find(g => g.buff == buff);
 
-    /// <summary>A won level: the catalogue stores the stars and moves on, then the record is saved.</summary>
+    /// <summary>A won level: the progress stores the stars and moves on, then the record is saved.</summary>
     public void Win(int stars)
     {
-        LevelStyle.Inst?.Win(stars);
+        LevelProgress.Current?.Win(stars);
         Save();
     }
+
+    /// <summary>How many of catalogue item <paramref name="id"/> the player owns.</summary>
+    public int CountOf(int id) => Running.CountOf(id);
+
+    /// <summary>Changes the owned count of item <paramref name="id"/> (never below zero); the record is saved at
+    /// once, so no spend or grant waits for a later save.</summary>
+    public void ChangeCount(int id, int count) => Running.ChangeCount(id, count);
 
     /// <summary>
     /// Changes the balance by <paramref name="amount"/> (negative spends), notifies <see cref="obs"/>, plays the
@@ -163,28 +179,8 @@ public sealed class DBStyle : DataAsset
         ReportGoldChange(reason, old, amount);
     }
 
-    /// <summary>Rebuilds the record's inventory from the catalogue (positive counts only) and saves. Without a
-    /// usable catalogue the record's inventory is left as it is, so broken content never wipes what the player owns.</summary>
-    public void SaveShop()
-    {
-        var shop = ShopDataStyle.Inst;
-        if (shop is null || shop.dic.Count == 0)
-        {
-            Log.Error("SaveShop without a shop catalogue; the stored goods are kept as they were");
-        }
-        else
-        {
-            data.items.Clear();
-            foreach (var item in shop.items)
-            {
-                if (item.num > 0)
-                {
-                    data.items.Add(new DBShopData(item.id, item.num));
-                }
-            }
-        }
-        Save();
-    }
+    /// <summary>Saves the record, whose inventory holds the owned counts; a change of a count saves by itself.</summary>
+    public void SaveShop() => Save();
 
     private void ReportGoldChange(string? reason, int old, int amount)
     {

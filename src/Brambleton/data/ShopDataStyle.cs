@@ -1,12 +1,11 @@
-using Brambleton.Actors;
 using Brambleton.Platform.Diagnostics;
 using highlight;
 
 namespace Brambleton.Data;
 
 /// <summary>
-/// The shop catalogue and, after <see cref="Init"/>, the live goods inventory: the counts sit in the items and
-/// reach the save record only through <see cref="DBStyle.SaveShop"/>.
+/// The shop catalogue. The owned counts are the save record's; <see cref="Init"/> grants a new player's starting
+/// inventory there.
 /// </summary>
 public sealed class ShopDataStyle : BaseStyle<ShopDataStyle>
 {
@@ -20,9 +19,12 @@ public sealed class ShopDataStyle : BaseStyle<ShopDataStyle>
     public int RewardGold;
 
     /// <summary>Items by id, built by <see cref="Init"/>.</summary>
+    [NonSerialized]
     public readonly Dictionary<int, ShopItemData> dic = new();
 
-    /// <summary>Joins the catalogue with the stored inventory, granting the starting inventory to a new player once.</summary>
+    /// <summary>Indexes the catalogue, grants the starting inventory to a new player once and tidies the stored
+    /// inventory: one entry per id (the last stored one, as it always won), none without pieces. Entries of ids the
+    /// catalogue does not know are kept, so content that drops an item never wipes what the player owns.</summary>
     public void Init(DBData record)
     {
         if (items is null || items.Count == 0)
@@ -42,22 +44,24 @@ public sealed class ShopDataStyle : BaseStyle<ShopDataStyle>
             }
             record.isNovice = false;
         }
-        foreach (var entry in record.items)
+        var seen = new HashSet<int>();
+        for (int i = record.items.Count - 1; i >= 0; i--)
         {
-            if (dic.TryGetValue(entry.id, out var item))
+            var entry = record.items[i];
+            if (entry.num <= 0 || !seen.Add(entry.id))
             {
-                item.num = entry.num;
+                record.items.RemoveAt(i);
             }
         }
     }
 
-    /// <summary>Adds to the first item with <paramref name="buff"/>; nothing when none has it. Does not save.</summary>
+    /// <summary>Adds to the first item with <paramref name="buff"/> and saves; nothing when none has it.</summary>
     public void AddGoods(eActorBuff buff, int count)
     {
         var item = items.Find(i => i.eBuff == buff);
-        if (item is not null)
+        if (item is not null && count != 0)
         {
-            item.num += count;
+            DBStyle.Inst.ChangeCount(item.id, count);
         }
     }
 

@@ -1,10 +1,9 @@
-using Brambleton.Actors;
 using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 
 namespace Brambleton.Data;
 
-/// <summary>One catalogue item. Everything but <see cref="num"/> is authored.</summary>
+/// <summary>One catalogue item, as designed; the owned count is the profile's.</summary>
 public sealed class ShopItemData
 {
     /// <summary>Catalogue id; the key of the stored inventory entries.</summary>
@@ -24,11 +23,11 @@ public sealed class ShopItemData
 
     public eActorBuff eBuff;
 
-    /// <summary>How many the player owns; 0 when the asset loads, set at start-up, changed in play.</summary>
-    public int num;
+    /// <summary>How many the player owns.</summary>
+    public int num => DBStyle.Inst.CountOf(id);
 
-    /// <summary>Spends one piece and tells the profile's observer; does not save. False, changing nothing, when none
-    /// is owned, so a count never goes below zero.</summary>
+    /// <summary>Spends one piece, saves and tells the profile's observer. False, changing nothing, when none is
+    /// owned, so a count never goes below zero.</summary>
     public bool Use()
     {
         if (num <= 0)
@@ -36,8 +35,7 @@ public sealed class ShopItemData
             Log.Warning($"shop item {id} ({name}) used with none owned; nothing spent");
             return false;
         }
-        num--;
-        DBStyle.Inst.obs.Change();
+        DBStyle.Inst.ChangeCount(id, -1);
         return true;
     }
 }

@@ -6,7 +6,7 @@ namespace Brambleton.Data;
 /// <summary>The build's version, channel and product names.</summary>
 public sealed class VersionStyle : DataAsset
 {
-    internal static VersionStyle? _inst;
+    private static readonly EngineLocal<VersionStyle> Loaded = new();
 
     public int build;
 
@@ -26,7 +26,7 @@ public sealed class VersionStyle : DataAsset
     public string bundleIdentifier = "";
 
     /// <summary>The asset "VersionStyle"; none while it is missing or unreadable, and every access tries again.</summary>
-    public static VersionStyle? Inst => _inst ??= Engine.Current.Resources.Load<VersionStyle>(nameof(VersionStyle));
+    public static VersionStyle? Inst => Loaded.Value ??= Engine.Current.Resources.Load<VersionStyle>(nameof(VersionStyle));
 
     public string version => "1.2";
 

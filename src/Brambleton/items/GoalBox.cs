@@ -1,4 +1,5 @@
 using Brambleton.Actors;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Physics;
 using Brambleton.Platform.Scene;
 
@@ -11,6 +12,7 @@ namespace Brambleton.Items;
 public sealed class GoalBox : MapItemBase
 {
     /// <summary>The inner collider whose touch means arrival.</summary>
+    [Required]
     public Collider? target;
 
     public SceneObject? winEff;
@@ -18,6 +20,7 @@ public sealed class GoalBox : MapItemBase
     public SceneObject? winEff2;
 
     /// <summary>Set once the level is won; the camera then follows the goal.</summary>
+    [NonSerialized]
     public bool isWin;
 
     public override void OnCreat()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Physics;
 using Brambleton.Platform.Scene;
 using highlight;
@@ -10,6 +11,7 @@ public class PhysicBox : Behaviour, IContactHandler
 {
     public Rigidbody? rigid;
 
+    [Required]
     public Collider? m_collider;
 
     /// <summary>(other collider, true on enter / false on leave).</summary>

@@ -1,4 +1,5 @@
 using Brambleton.Platform.Animation;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Scene;
 using highlight;
 
@@ -13,10 +14,12 @@ public sealed class TrapBox : Behaviour
 {
     public float interval = 2f;
 
+    [Required]
     public Animator? ani;
 
     public readonly int atkHash = Animator.StringToHash("atk");
 
+    [NonSerialized]
     public CDData? atkTimer;
 
     protected override void OnCreated() => atkTimer = new CDData().SetF(interval, 0f);

@@ -1,4 +1,5 @@
 using Brambleton.Actors;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Physics;
 using Brambleton.Platform.Scene;
 
@@ -7,6 +8,7 @@ namespace Brambleton.Items;
 /// <summary>Forwards the contacts of a child collider to the item it belongs to, naming the child's collider as the part touched.</summary>
 public class TriggerBox : Behaviour, IContactHandler
 {
+    [Required]
     public MapItemBase? root;
 
     public virtual void HandleTriggerContact(Collider other)

@@ -10,10 +10,13 @@ namespace Brambleton.Sdk;
 public static class SDKEventManager
 {
     /// <summary>Custom events: name and parameters. The parameter map is the sender's and reused; copy what you keep.</summary>
-    public static Observer<string, IReadOnlyDictionary<string, string>> customEvent { get; } = new();
+    private static readonly EngineLocal<Observer<string, IReadOnlyDictionary<string, string>>> Custom = new(_ => new());
+    private static readonly EngineLocal<Observer<int>> Used = new(_ => new());
+
+    public static Observer<string, IReadOnlyDictionary<string, string>> customEvent => Custom.Value!;
 
     /// <summary>Goods used in the level being played, by goods-bar position.</summary>
-    public static Observer<int> useItem { get; } = new();
+    public static Observer<int> useItem => Used.Value!;
 
     public static void setCustomEvent(string eventName, IReadOnlyDictionary<string, string> parameters) =>
         customEvent.Change(eventName, parameters);

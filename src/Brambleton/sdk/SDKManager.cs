@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brambleton.Data;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.UI;
 using highlight;
@@ -40,6 +39,9 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
 
     private long _pendingFrame;
     private bool _showInFlight;
+
+    /// <summary>The build's channel is the one whose SDKs the game carries; start-up sets it from the version asset.</summary>
+    public bool isGoogleChannel { get; set; } = true;
 
     /// <summary>Whether the SDKs were started (the gates passed).</summary>
     public bool initialized { get; private set; }
@@ -95,7 +97,7 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
             return;
         }
         double start = Engine.Time.RealtimeSinceStartup;
-        if (VersionStyle.Inst is { Channel: eChannel.Google })
+        if (isGoogleChannel)
         {
             Log.Info("facebook init sdk");
             appLovinController?.Initialize();

@@ -17,17 +17,21 @@ public sealed class SDKStyle : DataAsset
     /// <summary>How long start-up waits for the remote value.</summary>
     public const float RemoteWaitSeconds = 3f;
 
-    internal static SDKStyle? _inst;
+    private static readonly EngineLocal<SDKStyle> Loaded = new();
 
+    [NonSerialized]
     public bool initSDK = true;
 
     /// <summary>The game's identifier in the maker's analytics SDK.</summary>
+    [NonSerialized]
     public string KestroId = "";
 
     /// <summary>The game's name in the HTTP event channel.</summary>
+    [NonSerialized]
     public string veloName = "";
 
     /// <summary>Filled in by the attribution SDK.</summary>
+    [NonSerialized]
     public string advertising_id = "";
 
     /// <summary>The switch's value until the remote one is known.</summary>
@@ -51,12 +55,14 @@ public sealed class SDKStyle : DataAsset
     {
         get
         {
-            if (_inst is null)
+            var inst = Loaded.Value;
+            if (inst is null)
             {
-                _inst = Engine.Current.Resources.Load<SDKStyle>(nameof(SDKStyle));
-                _inst?.TakeDeploymentSettings();
+                inst = Engine.Current.Resources.Load<SDKStyle>(nameof(SDKStyle));
+                inst?.TakeDeploymentSettings();
+                Loaded.Value = inst;
             }
-            return _inst;
+            return inst;
         }
     }
 

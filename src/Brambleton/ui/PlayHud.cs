@@ -92,12 +92,12 @@ public sealed class PlayHud : Behaviour
         goodsText.Content = _builder.ToString();
     }
 
-    private static string GoodsName(Actors.eActorBuff buff) => buff switch
+    private static string GoodsName(Data.eActorBuff buff) => buff switch
     {
-        Actors.eActorBuff.Shield => "Shield",
-        Actors.eActorBuff.AddSpeed => "Speed",
-        Actors.eActorBuff.Jump => "Jump",
-        Actors.eActorBuff.Paving => "Paving",
+        Data.eActorBuff.Shield => "Shield",
+        Data.eActorBuff.AddSpeed => "Speed",
+        Data.eActorBuff.Jump => "Jump",
+        Data.eActorBuff.Paving => "Paving",
         _ => buff.ToString(),
     };
 }

@@ -7,16 +7,19 @@ namespace Brambleton.UI;
 /// The screen root. Until the screens exist it shows a play overlay and a result banner, so a level can be
 /// played to its end in the window.
 /// </summary>
-public sealed class UIRoot : Behaviour
+public sealed class UIRoot : Behaviour, IGameScreens
 {
     public PlayHud? hud;
 
     public ResultPanel? result;
 
+    [NonSerialized]
     public bool enteredGame;
 
+    [NonSerialized]
     public bool playing;
 
+    [NonSerialized]
     public bool? lastResultWin;
 
     protected override void OnCreated() => result?.SceneObject.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brambleton.Actors;
+using Brambleton.Data;
 using Brambleton.Items;
 using Brambleton.Platform.Scene;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brambleton.Actors;
+using Brambleton.Data;
 
 namespace Brambleton.Tests.Actors;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brambleton.Actors;
+using Brambleton.Data;
 using Brambleton.Items;
 
 namespace Brambleton.Tests.Actors;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brambleton.Actors;
 using Brambleton.App;
+using Brambleton.Data;
 using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Mathematics;
@@ -75,6 +76,7 @@ internal sealed class ActorWorld : IDisposable
         var actor = obj.GetComponent<Actor>()!;
         actor.OnCreat();
         actor.PrePlay();
+        Mgr.HandDown(actor);
         Mgr.actors.Add(actor);
         return actor;
     }

@@ -26,6 +26,7 @@ public sealed class ProfileTests : IDisposable
     {
         var profile = DBStyle.Inst;
         profile.Init();
+        LevelStyle.Inst!.Init();
         profile.playGoldEff = _effects.Add;
         profile.obs.AddObserver(() => _notices++);
         return profile;
@@ -131,18 +132,20 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
-    public void SaveShop_keeps_only_positive_counts_in_catalogue_order_and_saves()
+    public void A_count_changed_through_the_profile_is_saved_at_once_and_never_goes_below_zero()
     {
         var profile = Started();
         var shop = ShopDataStyle.Inst!;
-        shop.items[1].num = 0;
-        shop.items[3].num = -2;
-        shop.items[0].num = 9;
+        int first = shop.items[0].id;
+        int second = shop.items[1].id;
 
-        profile.SaveShop();
+        profile.ChangeCount(first, 9 - profile.CountOf(first));
+        profile.ChangeCount(second, -1000);
 
+        Assert.Equal((9, 0), (shop.items[0].num, shop.items[1].num));
         var stored = DBData.Creat().items.Select(e => (e.id, e.num)).ToList();
-        Assert.Equal([(shop.items[0].id, 9), (shop.items[2].id, shop.items[2].num)], stored);
+        Assert.Equal(profile.data.items.Select(e => (e.id, e.num)), stored);
+        Assert.DoesNotContain(stored, e => e.id == second || e.num <= 0);
     }
 
     [Fact]
@@ -156,6 +159,7 @@ public sealed class ProfileTests : IDisposable
 
         var profile = DBStyle.Inst;
         profile.Init();
+        LevelStyle.Inst!.Init();
         profile.SaveShop();
 
         var stored = DBData.Creat();
@@ -171,7 +175,6 @@ public sealed class ProfileTests : IDisposable
         var profile = Started();
         var shop = ShopDataStyle.Inst!;
         shop.items[0].Use();
-        profile.SaveShop();
         int left = shop.items[0].num;
 
         _game.NewRun();
@@ -202,6 +205,7 @@ public sealed class ProfileTests : IDisposable
 
         var profile = DBStyle.Inst;
         profile.Init();
+        LevelStyle.Inst?.Init();
         profile.AddGold(5, "gm", false);
         profile.Save();
 

@@ -47,20 +47,18 @@ public sealed class ShopTests : IDisposable
         Assert.False(record.isNovice);
         Assert.Equal([(1, 3)], record.items.Select(e => (e.id, e.num)));
         Assert.NotSame(shop.initItems[0], record.items[0]);
-        Assert.Equal((0, 3), (shop.dic[0].num, shop.dic[1].num));
     }
 
     [Fact]
-    public void Stored_counts_are_applied_the_last_entry_of_an_id_winning_and_unknown_ids_ignored()
+    public void Init_tidies_the_stored_inventory_the_last_entry_of_an_id_winning_and_unknown_ids_kept()
     {
         var shop = Catalogue((2, eActorBuff.Shield), (5, eActorBuff.Paving));
         shop.initItems.Add(new DBShopData(2, 99));
+        var record = Record(novice: false, (2, 0), (7, 4), (5, -1), (2, 3));
 
-        shop.Init(Record(novice: false, (2, 0), (7, 4), (2, 3)));
+        shop.Init(record);
 
-        Assert.Equal(3, shop.dic[2].num);
-        Assert.Equal(0, shop.dic[5].num);
-        Assert.False(shop.dic.ContainsKey(7));
+        Assert.Equal([(7, 4), (2, 3)], record.items.Select(e => (e.id, e.num)));
     }
 
     [Fact]
@@ -71,7 +69,6 @@ public sealed class ShopTests : IDisposable
         shop.Init(Record(novice: false, (4, 6)));
 
         Assert.Same(shop.items[1], shop.dic[4]);
-        Assert.Equal((0, 6), (shop.items[0].num, shop.items[1].num));
     }
 
     [Fact]
@@ -96,11 +93,16 @@ public sealed class ShopTests : IDisposable
     [InlineData(eActorBuff.Shield, 2, 2, 0)]
     public void AddGoods_adds_to_the_first_item_of_the_buff(eActorBuff buff, int count, int shield, int jump)
     {
+        DBStyle.Inst.Init();
         var shop = Catalogue((0, eActorBuff.Shield), (1, eActorBuff.Jump), (2, eActorBuff.Jump));
+        var before = shop.items.Select(i => i.num).ToArray();
 
         shop.AddGoods(buff, count);
 
-        Assert.Equal((shield, jump, 0), (shop.items[0].num, shop.items[1].num, shop.items[2].num));
+        Assert.Equal((shield, jump, 0), (shop.items[0].num - before[0], shop.items[1].num - before[1], shop.items[2].num - before[2]));
+        // Saved at once: a restart sees the grant.
+        bool granted = count != 0 && shop.items.Exists(i => i.eBuff == buff);
+        Assert.Equal(!granted ? [] : DBStyle.Inst.data.items.Select(e => (e.id, e.num)), DBData.Creat().items.Select(e => (e.id, e.num)));
     }
 
     [Fact]
@@ -126,8 +128,9 @@ public sealed class ShopTests : IDisposable
     {
         var profile = DBStyle.Inst;
         profile.Init();
+        LevelStyle.Inst!.Init();
         var goods = profile.GetGoods(buff)!;
-        goods.data!.num = owned;
+        profile.ChangeCount(goods.data!.id, owned - goods.num);
         int told = 0;
         var used = new List<int>();
         profile.obs.AddObserver(() => told++);
@@ -138,8 +141,8 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(left, goods.num);
         Assert.Equal(notices, told);
         Assert.Equal(Enumerable.Repeat(goods.id, notices), used);
-        profile.SaveShop();
-        Assert.Equal(left > 0, DBData.Creat().items.Exists(e => e.id == goods.data.id));
+        // The spend is stored as it happens, with no save of anyone's.
+        Assert.Equal(left, DBData.Creat().items.Where(e => e.id == goods.data.id).Sum(e => e.num));
     }
 
     [Theory]
@@ -150,7 +153,8 @@ public sealed class ShopTests : IDisposable
     public void Goods_are_locked_while_the_next_level_is_below_their_unlock_level(int nextLevel, bool locked)
     {
         var goods = new GoodsData { lock_lv = 3 };
-        LevelStyle.Inst!.nextLevelId = nextLevel;
+        LevelStyle.Inst!.Init();
+        LevelStyle.Inst.nextLevelId = nextLevel;
 
         Assert.Equal(locked, goods.isLock);
     }

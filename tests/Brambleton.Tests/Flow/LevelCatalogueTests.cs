@@ -67,7 +67,6 @@ public class LevelCatalogueTests
         style.Win(3);
         style.Win(2);
         t.OpenStore();
-        BaseStyleReset();
         var again = Fresh(t);
         Assert.Equal(2, again.curIndex);
         Assert.Equal(2, again.GetLvData(1).star);
@@ -133,5 +132,4 @@ public class LevelCatalogueTests
         Assert.Contains(t.Captured.Messages, m => m == "load error:Levels/Level_7 has no LevelMgr");
     }
 
-    private static void BaseStyleReset() => highlight.BaseStyle<LevelStyle>._Instance = null;
 }

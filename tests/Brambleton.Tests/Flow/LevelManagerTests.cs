@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brambleton.Actors;
 using Brambleton.App;
+using Brambleton.Data;
 using Brambleton.Platform.Scene;
 
 namespace Brambleton.Tests.Flow;
@@ -41,7 +42,7 @@ public class LevelManagerTests
             mgr.starArr = new Brambleton.Platform.Mathematics.Vector3Int(x, y, z);
             Finish(mgr, winners);
             Assert.Equal(eGameState.GameOver, GameStart.Inst!.state);
-            Assert.Equal(win, GameStart.Inst.ui!.lastResultWin);
+            Assert.Equal(win, ((Brambleton.UI.UIRoot)GameStart.Inst.ui!).lastResultWin);
             Assert.Equal(winners, mgr.winNum);
             if (win)
             {

@@ -12,7 +12,7 @@ public class ResultBannerTests
         using var run = new GameRun();
         run.RunUntilOrFail(() => GameStart.Inst?.state == eGameState.Fighting);
         var game = GameStart.Inst!;
-        var banner = game.ui!.result!;
+        var banner = ((Brambleton.UI.UIRoot)game.ui!).result!;
         var old = game.mgr!;
         game.GameOver(false, 0);
         Assert.True(banner.SceneObject.ActiveSelf);

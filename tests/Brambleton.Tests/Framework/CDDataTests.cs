@@ -4,9 +4,11 @@ namespace Brambleton.Tests.Framework;
 
 public sealed class CDDataTests : IDisposable
 {
-    public CDDataTests() => App.GameStatics.Reset();
+    public CDDataTests() => _engine = new CapturedLog();
 
-    public void Dispose() => App.GameStatics.Reset();
+    private readonly CapturedLog _engine;
+
+    public void Dispose() => _engine.Dispose();
 
     private static CDData StartedAt(int clock, int length, int start)
     {

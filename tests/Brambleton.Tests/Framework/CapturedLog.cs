@@ -1,15 +1,20 @@
 using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Runtime;
 
 namespace Brambleton.Tests.Framework;
 
-/// <summary>Sends the engine log to a capture for the life of a test, then puts the old log back.</summary>
+/// <summary>An engine of its own, current for the life of a test, whose log goes to a capture.</summary>
 internal sealed class CapturedLog : IDisposable
 {
-    private readonly GameLog previous = Log.Current;
+    private readonly Engine _engine = new();
 
-    public CapturedLog() => Log.Current = new GameLog(Capture);
+    public CapturedLog()
+    {
+        Engine.Current = _engine;
+        _engine.Log = new GameLog(Capture);
+    }
 
     public LogCapture Capture { get; } = new();
 
-    public void Dispose() => Log.Current = previous;
+    public void Dispose() => _engine.Dispose();
 }

@@ -2,8 +2,13 @@ using highlight;
 
 namespace Brambleton.Tests.Framework;
 
-public class EventDispatherTests
+public sealed class EventDispatherTests : IDisposable
 {
+    // Random draws, the event bus and pools belong to an engine: each test gets its own.
+    private readonly CapturedLog _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
     private readonly EventDispather bus = new();
     private readonly List<string> calls = [];
 
@@ -87,6 +92,37 @@ public class EventDispatherTests
         bus.PostEvent("tick");
         bus.PostEvent("tick");
         Assert.Equal(["Other tick", "once", "Record tick", "Other tick", "Record tick"], calls);
+    }
+
+    [Fact]
+    public void A_callback_that_removes_an_earlier_subscriber_runs_everyone_else_once_and_not_the_removed_one()
+    {
+        // Posts walk from the last subscriber: C runs first and takes out A, which has not had its turn.
+        Action<string> a = n => calls.Add("A");
+        Action<string> b = n => calls.Add("B");
+        Action<string> c = n =>
+        {
+            calls.Add("C");
+            bus.Unsubscribe(n, a);
+        };
+        bus.SubscribeEvent("tick", a);
+        bus.SubscribeEvent("tick", b);
+        bus.SubscribeEvent("tick", c);
+        bus.PostEvent("tick");
+        Assert.Equal(["C", "B"], calls);
+    }
+
+    [Fact]
+    public void A_callback_subscribed_during_the_post_waits_for_the_next_one()
+    {
+        Action<string> late = n => calls.Add("late");
+        bus.SubscribeEvent("tick", n =>
+        {
+            calls.Add("first");
+            bus.SubscribeEvent(n, late);
+        });
+        bus.PostEvent("tick");
+        Assert.Equal(["first"], calls);
     }
 
     [Fact]

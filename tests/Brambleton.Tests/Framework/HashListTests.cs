@@ -94,16 +94,16 @@ public class HashListTests
     }
 
     [Fact]
-    public void removeElementByIndex_removes_by_value_like_removeElement()
+    public void removeElementByIndex_removes_the_element_at_that_index_even_when_an_equal_one_comes_first()
     {
-        // "A" is stored twice: removing index 2 takes out the first "A" and the first key that holds it.
         var list = new HashList<string>();
         list.addElement("a", "A");
         list.addElement("b", "B");
         list.addElement("c", "A");
         Assert.Equal("A", list.removeElementByIndex(2));
-        Assert.Equal(["B", "A"], list.array);
-        Assert.Equal(["b", "c"], list.hash.Keys.Order());
+        Assert.Equal(["A", "B"], list.array);
+        // Equal values cannot tell their keys apart: one key of "A" goes, the other stays.
+        Assert.Equal(["A", "B"], list.hash.Values.Order());
     }
 
     [Fact]

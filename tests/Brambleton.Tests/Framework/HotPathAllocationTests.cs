@@ -6,8 +6,13 @@ using static highlight.MTweenEase;
 namespace Brambleton.Tests.Framework;
 
 /// <summary>Helpers that callers may run every frame leave no garbage behind once warmed up.</summary>
-public class HotPathAllocationTests
+public sealed class HotPathAllocationTests : IDisposable
 {
+    // Random draws, the event bus and pools belong to an engine: each test gets its own.
+    private readonly CapturedLog _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
     private static readonly EaseType[] EaseTypes = Enum.GetValues<EaseType>();
     private static readonly List<Weighted> Weights = [new(1), new(0), new(3)];
     private static readonly List<Vector3> Formation = [];

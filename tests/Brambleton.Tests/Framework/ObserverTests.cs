@@ -7,9 +7,11 @@ public sealed class ObserverTests : IDisposable
     private readonly List<string> _calls = new();
     private readonly Observer _obs = new();
 
-    public ObserverTests() => App.GameStatics.Reset();
+    public ObserverTests() => _engine = new CapturedLog();
 
-    public void Dispose() => App.GameStatics.Reset();
+    private readonly CapturedLog _engine;
+
+    public void Dispose() => _engine.Dispose();
 
     private void A() => _calls.Add("A");
 

@@ -3,8 +3,13 @@ using highlight;
 
 namespace Brambleton.Tests.Framework;
 
-public class RandomPickTests
+public sealed class RandomPickTests : IDisposable
 {
+    // Random draws, the event bus and pools belong to an engine: each test gets its own.
+    private readonly CapturedLog _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
     [Fact]
     public void GetRandomByWidth_of_one_element_does_not_draw()
     {

@@ -15,15 +15,11 @@ public sealed class TemplateSingletonTests : IDisposable
         _content = Directory.CreateDirectory(Path.Combine(_game.TempFolder, "content")).FullName;
         _game.Engine.Resources.Root = _content;
         ContentTypes.Register(typeof(TemplateSingletonTests).Assembly);
-        PooledThing.m_instance = null;
         PooledThing.Inits = 0;
-        Tuning._Instance = null;
     }
 
     public void Dispose()
     {
-        PooledThing.m_instance = null;
-        Tuning._Instance = null;
         _game.Dispose();
     }
 

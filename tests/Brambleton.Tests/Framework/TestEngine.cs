@@ -9,26 +9,23 @@ using Brambleton.Platform.Storage;
 namespace Brambleton.Tests.Framework;
 
 /// <summary>
-/// A fresh engine made current for one test: the game's statics reset, the log captured, the repository's
+/// A fresh engine made current for one test: its own game state, the log captured, the repository's
 /// content (or another folder's), test key texts for the save store and an in-memory preference store.
-/// Dispose restores the log, resets the statics and deletes the temporary folder if one was made.
+/// Dispose frees the engine and deletes the temporary folder if one was made.
 /// </summary>
 internal sealed class TestEngine : IDisposable
 {
     public const string TestKey = "0123456789abcdefghijklmnopqrstuv";
     public const string TestIv = "AAECAwQFBgcICQoLDA0ODxAR";
 
-    private readonly GameLog _previousLog;
     private string? _tempFolder;
 
     public TestEngine(string? contentRoot = null)
     {
-        App.GameStatics.Reset();
-        _previousLog = Log.Current;
-        Log.Current = new GameLog(Captured);
         ContentTypes.Register(typeof(DBStyle).Assembly);
         Engine = new Engine();
         Engine.Current = Engine;
+        Engine.Log = new GameLog(Captured);
         Engine.Resources.Root = contentRoot ?? RepositoryContent;
         Engine.Deployment = new DeploymentSettings { SaveStore = new SaveStoreSettings { sKEY = TestKey, sIV = TestIv } };
     }
@@ -37,7 +34,8 @@ internal sealed class TestEngine : IDisposable
 
     public static string RepositoryContent => Path.Combine(RepositoryRoot, "content", "Resources");
 
-    public Engine Engine { get; }
+    /// <summary>The engine of the run; <see cref="NewRun"/> replaces it.</summary>
+    public Engine Engine { get; private set; }
 
     public LogCapture Captured { get; } = new();
 
@@ -65,17 +63,25 @@ internal sealed class TestEngine : IDisposable
     /// <summary>Opens (again) the SQLite preference store in <see cref="TempFolder"/>, as a new run would.</summary>
     public PreferenceStore OpenStore()
     {
-        Engine.Dispose();
+        Engine.Prefs.Dispose();
         Engine.Prefs = PreferenceStore.Open(Path.Combine(TempFolder, PreferenceStore.FileName));
         return Engine.Prefs;
     }
 
-    /// <summary>What a restart does to the game's state: statics reset, loaded content forgotten, the store file reopened.</summary>
+    /// <summary>What a restart does to the game's state: a new engine on the same content, log and store file.</summary>
     public void NewRun()
     {
-        App.GameStatics.Reset();
-        Engine.Resources.Clear();
-        OpenStore();
+        string root = Engine.Resources.Root;
+        var deployment = Engine.Deployment;
+        var log = Engine.Log;
+        Engine.Log = new GameLog();
+        Engine.Dispose();
+        Engine = new Engine();
+        Engine.Current = Engine;
+        Engine.Log = log;
+        Engine.Resources.Root = root;
+        Engine.Deployment = deployment;
+        Engine.Prefs = PreferenceStore.Open(Path.Combine(TempFolder, PreferenceStore.FileName));
     }
 
     /// <summary>Lines logged at <paramref name="level"/>, oldest first.</summary>
@@ -98,8 +104,6 @@ internal sealed class TestEngine : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        Log.Current = _previousLog;
-        App.GameStatics.Reset();
         if (_tempFolder is not null)
         {
             Directory.Delete(_tempFolder, recursive: true);

@@ -4,8 +4,13 @@ using highlight;
 
 namespace Brambleton.Tests.Framework;
 
-public class VectorToolsTests
+public sealed class VectorToolsTests : IDisposable
 {
+    // Random draws, the event bus and pools belong to an engine: each test gets its own.
+    private readonly CapturedLog _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
     [Theory]
     [InlineData(350f, 10f, 20f)]
     [InlineData(10f, 350f, -20f)]

@@ -7,16 +7,12 @@ namespace Brambleton.Tests.Sim;
 
 /// <summary>
 /// Runs <c>brambleton sim</c> in this process, as the command does, on the repository's content with a fresh data
-/// folder per run. The game's statics are put back before each run, as a new process would have them.
+/// folder per run. Each run is a game of its own, as a new process would be.
 /// </summary>
 internal sealed class SimFixture : IDisposable
 {
-    private readonly GameLog _previousLog = Log.Current;
     private readonly string _root = Directory.CreateTempSubdirectory("brambleton-sim-").FullName;
     private int _runs;
-
-    // The run logs to its data folder; what the game says outside a run is kept here, off the console.
-    public SimFixture() => Log.Current = new GameLog(new LogCapture());
 
     /// <summary>
     /// Writes <paramref name="script"/> to a file and runs the simulator on it in a data folder of its own;
@@ -29,7 +25,6 @@ internal sealed class SimFixture : IDisposable
         string reportPath = Path.Combine(dir, "report.json");
         string dataDir = Path.Combine(dir, "data");
         File.WriteAllText(scriptPath, script);
-        ResetStatics();
         var output = new StringWriter();
         var errors = new StringWriter();
         var options = new SimOptions
@@ -49,13 +44,6 @@ internal sealed class SimFixture : IDisposable
 
     public void Dispose()
     {
-        Log.Current = _previousLog;
-        ResetStatics();
         Directory.Delete(_root, recursive: true);
-    }
-
-    private static void ResetStatics()
-    {
-        App.GameStatics.Reset();
     }
 }

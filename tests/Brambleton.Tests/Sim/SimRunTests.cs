@@ -1,9 +1,10 @@
 using System.Text.Json;
 using Brambleton.Actors;
-using Brambleton.App;
 using Brambleton.App.Sim;
+using Brambleton.App;
 using Brambleton.Data;
 using Brambleton.Platform.Storage;
+using Brambleton.Tests.Framework;
 
 namespace Brambleton.Tests.Sim;
 
@@ -81,9 +82,14 @@ public class SimRunTests
         // The goods fall due at step 100, which is never played.
         Assert.Equal(1, report.GetProperty("unapplied").GetInt32());
         Assert.Matches("^[0-9a-f]{16}$", report.GetProperty("hash").GetString());
-        // Pressed before the logic of step 50 and held through step 99: 50 steps of 0.02 s.
-        Assert.InRange(GameStart.Inst!.downTimeAll, 0.9999f, 1.0001f);
         Assert.Contains("level 0 timeout", run.Output, StringComparison.Ordinal);
+
+        // The same play on an engine kept for a look afterwards: pressed before the logic of step 50 and held
+        // through step 99, 50 steps of 0.02 s.
+        using var t = new TestEngine();
+        SimRun.Play(t.Engine, new BootOptions { ContentRoot = TestEngine.RepositoryContent, Seed = 1, Level = 0 },
+            SimScript.Parse("""{"actions":[{"at":1.0,"move":true}]}"""), 2m);
+        Assert.InRange(GameStart.Inst!.downTimeAll, 0.9999f, 1.0001f);
     }
 
     [Fact]
@@ -91,7 +97,13 @@ public class SimRunTests
     {
         using var sim = new SimFixture();
         int owned = sim.Run("""{"actions":[]}""", maxSeconds: 0.1).Report.GetProperty("goods").GetProperty("AddSpeed").GetInt32();
-        var locked = DBStyle.Inst.goods.Where(g => g.isLock).Select(g => g.buff).ToList();
+        List<eActorBuff> locked;
+        using (new TestEngine())
+        {
+            DBStyle.Inst.Init();
+            LevelStyle.Inst!.Init();
+            locked = DBStyle.Inst.goods.Where(g => g.isLock).Select(g => g.buff).ToList();
+        }
         var uses = Enumerable.Range(0, owned + 1).Select(i => (At: i * 0.1m, Kind: eActorBuff.AddSpeed))
             .Concat(locked.Select(kind => (At: (owned + 1) * 0.1m, Kind: kind)))
             .ToList();

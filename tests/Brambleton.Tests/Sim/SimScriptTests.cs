@@ -1,5 +1,6 @@
 using Brambleton.Actors;
 using Brambleton.App.Sim;
+using Brambleton.Data;
 
 namespace Brambleton.Tests.Sim;
 

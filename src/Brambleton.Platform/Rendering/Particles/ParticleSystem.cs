@@ -187,7 +187,7 @@ public sealed class ParticleSystem : Behaviour
     {
         if (!_seeded)
         {
-            _random.Seed(randomSeed != 0 ? randomSeed : (int)EngineRandom.Looks.NextUInt());
+            _random.Seed(randomSeed != 0 ? randomSeed : (int)Engine.LooksRandom.NextUInt());
             _seeded = true;
         }
     }

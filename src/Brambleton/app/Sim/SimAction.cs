@@ -1,4 +1,5 @@
 using Brambleton.Actors;
+using Brambleton.Data;
 
 namespace Brambleton.App.Sim;
 

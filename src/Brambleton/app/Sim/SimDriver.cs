@@ -100,7 +100,7 @@ public sealed class SimDriver : Behaviour, IFixedStepSystem
         }
         while (_next < _actions.Count && _actions[_next].Step <= Steps)
         {
-            Apply(game, game.mgr, _actions[_next++]);
+            Apply(game, _actions[_next++]);
         }
         _stepping = true;
     }
@@ -124,30 +124,19 @@ public sealed class SimDriver : Behaviour, IFixedStepSystem
         }
     }
 
-    private void Apply(GameStart game, LevelMgr mgr, SimAction action)
+    private void Apply(GameStart game, SimAction action)
     {
         if (action.Move is bool down)
         {
-            mgr.OnMoveDown(down);
+            PlayCommands.Move(game, down);
             return;
         }
         var kind = action.Goods!.Value;
-        var goods = DBStyle.Inst.GetGoods(kind);
-        string? refusal = goods switch
-        {
-            null => "not in the goods bar",
-            { isLock: true } => "locked",
-            { num: <= 0 } => "none owned",
-            _ => null,
-        };
+        string? refusal = PlayCommands.UseGoods(game, kind);
         if (refusal is not null)
         {
             _refused.Add(new SimRefusal(action.Index, kind, Steps, refusal));
             Log.Info($"input script: action {action.Index} ({kind}) not carried out: {refusal}");
-            return;
         }
-        // The goods bar's own order: the level hears of the goods first, then one piece is spent.
-        game.UseGoods(goods!, null);
-        goods!.Use();
     }
 }

@@ -61,7 +61,6 @@ public static class SimLauncher
     {
         var engine = new Engine();
         Engine.Current = engine;
-        var previousLog = Log.Current;
         try
         {
             try
@@ -85,12 +84,6 @@ public static class SimLauncher
         finally
         {
             engine.Dispose();
-            var log = Log.Current;
-            Log.Current = previousLog;
-            if (log != previousLog)
-            {
-                log.Dispose();
-            }
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Brambleton.Actors;
+using Brambleton.Data;
 
 namespace Brambleton.App.Sim;
 

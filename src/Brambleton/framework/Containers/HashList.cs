@@ -124,9 +124,8 @@ public class HashList<T> : IDisposable
             return default;
         }
 
-        T element = list[index];
-        removeElement(element);
-        return element;
+        // By position: an equal element earlier in the list must stay.
+        return RemoveAt(index);
     }
 
     /// <summary>Removes and returns the last element; missing when empty.</summary>

@@ -1,21 +1,23 @@
+using System.Buffers;
+using Brambleton.Platform.Runtime;
 namespace highlight;
 
 /// <summary>
-/// The process-wide publish/subscribe bus keyed by event name, for code that has no observer of its owner
+/// The game's publish/subscribe bus (one per engine) keyed by event name, for code that has no observer of its owner
 /// to hand. Every callback gets the event name first, so one callback can serve several names. Callbacks
 /// are kept in one store per argument count and reached only by posts of that count (and argument types).
 /// Subscribers must unsubscribe: the bus keeps their targets alive until then. Main thread only.
 /// </summary>
 public sealed class EventDispather
 {
-    private static EventDispather? instance;
+    private static readonly EngineLocal<EventDispather> PerEngine = new(_ => new EventDispather());
 
     public readonly ObserverEvents events0 = new();
     public readonly ObserverEvents events1 = new();
     public readonly ObserverEvents events2 = new();
     public readonly ObserverEvents events3 = new();
 
-    public static EventDispather Instance => instance ??= new EventDispather();
+    public static EventDispather Instance => PerEngine.Value!;
 
     public void SubscribeEvent(string name, Action<string> callback) => events0.Subscribe(name, callback);
 
@@ -60,22 +62,34 @@ public sealed class EventDispather
         Walk<Action<string, T1, T2, T3>, (string, T1, T2, T3)>(
             events3.GetActions(name), (name, a, b, c), static (callback, x) => callback(x.Item1, x.Item2, x.Item3, x.Item4));
 
-    // The walk runs downward, so a callback may unsubscribe itself (or others) during the post; an index
-    // past the shrunken list is skipped. Callbacks of another argument type are passed over.
+    // The post walks a snapshot, the last subscriber first, so a callback may subscribe or unsubscribe anyone
+    // during it: each callback subscribed when the post began runs at most once, one removed before its turn does
+    // not run, one added during the post waits for the next. Callbacks of another argument type are passed over.
     private static void Walk<TCallback, TArgs>(List<Delegate>? callbacks, TArgs args, Action<TCallback, TArgs> invoke)
         where TCallback : Delegate
     {
-        if (callbacks is null)
+        if (callbacks is null || callbacks.Count == 0)
         {
             return;
         }
 
-        for (int i = callbacks.Count - 1; i >= 0; i--)
+        int count = callbacks.Count;
+        Delegate[] snapshot = ArrayPool<Delegate>.Shared.Rent(count);
+        callbacks.CopyTo(snapshot);
+        try
         {
-            if (i < callbacks.Count && callbacks[i] is TCallback callback)
+            for (int i = count - 1; i >= 0; i--)
             {
-                invoke(callback, args);
+                if (snapshot[i] is TCallback callback && callbacks.Contains(callback))
+                {
+                    invoke(callback, args);
+                }
             }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Delegate>.Shared.Return(snapshot);
         }
     }
 }

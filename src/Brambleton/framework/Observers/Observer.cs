@@ -1,3 +1,4 @@
+using Brambleton.Platform.Runtime;
 namespace highlight;
 
 /// <summary>
@@ -6,13 +7,19 @@ namespace highlight;
 /// </summary>
 public class Observer : ObserverBase<AcHandler>
 {
-    private static readonly Dictionary<string, Observer<object>> _keyObservers = new();
+    private static readonly EngineLocal<ObserverHome> Home = new(_ => new ObserverHome());
+
+    private static Dictionary<string, Observer<object>> _keyObservers => Home.Value!.KeyObservers;
 
     /// <summary>Notified once per second of unscaled time, driven by <see cref="Update"/>.</summary>
-    public static Observer SecObs { get; } = new();
+    public static Observer SecObs => Home.Value!.SecObs;
 
     /// <summary>Unscaled seconds gathered toward the next <see cref="SecObs"/> notice.</summary>
-    public static float secTimer { get; internal set; }
+    public static float secTimer
+    {
+        get => Home.Value!.SecTimer;
+        internal set => Home.Value!.SecTimer = value;
+    }
 
     public static IReadOnlyDictionary<string, Observer<object>> keyObservers => _keyObservers;
 

@@ -1,15 +1,23 @@
+using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
 
 namespace highlight;
 
 /// <summary>
-/// What the two component singletons share: the one instance per type, the creation step and the tear-down.
-/// An instance whose object the engine has destroyed counts as no instance.
+/// What the two component singletons share: the one instance per type and engine, the creation step and the
+/// tear-down. An instance whose object the engine has destroyed counts as no instance.
 /// </summary>
 public abstract class SingletonBehaviour<T> : Behaviour
     where T : SingletonBehaviour<T>
 {
-    internal static T? m_instance;
+    private static readonly EngineLocal<T> Slot = new();
+
+    /// <summary>The current engine's instance, destroyed or not; none before the first.</summary>
+    internal static T? m_instance
+    {
+        get => Slot.Value;
+        set => Slot.Value = value;
+    }
 
     protected static bool HasInstance => m_instance is { IsDestroyed: false };
 
@@ -27,9 +35,9 @@ public abstract class SingletonBehaviour<T> : Behaviour
     public void DestroySelf()
     {
         Dispose();
-        if (ReferenceEquals(m_instance, this))
+        if (ReferenceEquals(Slot.Get(Engine), this))
         {
-            m_instance = null;
+            Slot.Set(Engine, null);
         }
         SceneObject.Destroy(SceneObject);
     }
@@ -38,9 +46,9 @@ public abstract class SingletonBehaviour<T> : Behaviour
     /// instance is kept across scene loads and initialised. A derived class may replace this step.</summary>
     protected override void OnCreated()
     {
-        if (!HasInstance)
+        if (Slot.Get(Engine) is not { IsDestroyed: false })
         {
-            m_instance = (T)this;
+            Slot.Set(Engine, (T)this);
         }
         SceneObject.KeepAcrossLoads(SceneObject);
         Init();

@@ -1,3 +1,5 @@
+using Brambleton.Platform.Runtime;
+using System.Runtime.CompilerServices;
 namespace highlight;
 
 /// <summary>
@@ -14,7 +16,13 @@ public class CDData : IEquatable<CDData>
     }
 
     /// <summary>The game clock in ms; advanced only by the level manager, once per fixed step of play.</summary>
-    public static int time { get; set; }
+    public static int time
+    {
+        get => Clock.Value!.Value;
+        set => Clock.Value!.Value = value;
+    }
+
+    private static readonly EngineLocal<StrongBox<int>> Clock = new(_ => new StrongBox<int>());
 
     public static CDData One { get; } = new(1, 0);
 

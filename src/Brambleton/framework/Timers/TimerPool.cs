@@ -1,3 +1,4 @@
+using Brambleton.Platform.Runtime;
 using System.Collections;
 using Brambleton.Platform.Scene;
 
@@ -10,7 +11,9 @@ namespace highlight;
 /// </summary>
 public sealed class TimerPool : SceneSingleton<TimerPool>
 {
-    public static Observer obs_update { get; } = new();
+    private static readonly EngineLocal<Observer> Update = new(_ => new Observer());
+
+    public static Observer obs_update => Update.Value!;
 
     /// <summary>Calls <paramref name="callback"/> once after <paramref name="seconds"/> of game time.</summary>
     public static void Invok(float seconds, AcHandler callback) => Instance.StartRoutine(After(seconds, callback, null));

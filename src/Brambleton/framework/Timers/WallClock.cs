@@ -1,3 +1,4 @@
+using Brambleton.Platform.Runtime;
 namespace highlight;
 
 /// <summary>
@@ -6,7 +7,14 @@ namespace highlight;
 /// </summary>
 public static class WallClock
 {
-    public static TimeProvider Provider { get; set; } = TimeProvider.System;
+    private static readonly EngineLocal<TimeProvider> PerEngine = new(_ => TimeProvider.System);
+
+    /// <summary>The current engine's calendar; the system's unless a test put another there.</summary>
+    public static TimeProvider Provider
+    {
+        get => PerEngine.Value!;
+        set => PerEngine.Value = value;
+    }
 
     public static DateTimeOffset UtcNow => Provider.GetUtcNow();
 }

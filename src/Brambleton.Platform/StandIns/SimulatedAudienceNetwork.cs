@@ -1,7 +1,8 @@
 using Brambleton.Platform.Config;
 using Brambleton.Platform.Runtime;
+using Brambleton.Platform.Sdk;
 
-namespace Brambleton.Platform.Sdk;
+namespace Brambleton.Platform.StandIns;
 
 /// <summary>The desktop's Audience Network: videos load after the network's latency (or fail when loads are told
 /// to); a shown one is seen, validated and closed at once, as nothing in the game shows one.</summary>

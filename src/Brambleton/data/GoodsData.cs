@@ -1,10 +1,8 @@
-using Brambleton.App;
-using Brambleton.Data;
 using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Sdk;
 
-namespace Brambleton.Actors;
+namespace Brambleton.Data;
 
 /// <summary>
 /// One goods kind of the goods bar: its designed strength and picture, tied at start-up to the shop item that
@@ -12,7 +10,8 @@ namespace Brambleton.Actors;
 /// </summary>
 public sealed class GoodsData
 {
-    /// <summary>Position in the goods bar; set at start-up.</summary>
+    /// <summary>Position in the goods bar; set at start-up from the bar's order.</summary>
+    [NonSerialized]
     public int id;
 
     public eActorBuff buff;
@@ -31,9 +30,10 @@ public sealed class GoodsData
     /// <summary>The shop item of the same kind, linked by <see cref="Init"/>.</summary>
     public ShopItemData? data { get; private set; }
 
+    /// <summary>How many the player owns.</summary>
     public int num => data?.num ?? 0;
 
-    public bool isLock => (LevelStyle.Inst?.nextLevelId ?? 0) < lock_lv;
+    public bool isLock => (LevelProgress.Current?.nextLevelId ?? 0) < lock_lv;
 
     /// <summary>Links the first shop item with this buff.</summary>
     public void Init()

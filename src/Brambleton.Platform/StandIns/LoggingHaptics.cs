@@ -1,6 +1,7 @@
 using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Sdk;
 
-namespace Brambleton.Platform.Sdk;
+namespace Brambleton.Platform.StandIns;
 
 /// <summary>The desktop's vibration: a desktop cannot shake, so it writes what a phone would play to the log.</summary>
 public sealed class LoggingHaptics : IHaptics

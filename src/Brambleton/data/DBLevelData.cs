@@ -1,4 +1,4 @@
-namespace Brambleton.App;
+namespace Brambleton.Data;
 
 /// <summary>How a level was last won: its number and stars (-1: no result).</summary>
 public struct DBLevelData
@@ -13,5 +13,5 @@ public struct DBLevelData
     }
 
     /// <summary>The record of the level before this one.</summary>
-    public readonly DBLevelData last => LevelStyle.Inst?.GetLvData(id - 1) ?? new DBLevelData(id - 1, -1);
+    public readonly DBLevelData last => LevelProgress.Current?.GetLvData(id - 1) ?? new DBLevelData(id - 1, -1);
 }

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Brambleton.Platform.Config;
-using Brambleton.Platform.Sdk;
+using Brambleton.Platform.StandIns;
 using Brambleton.Platform.Tests.UI;
 using Brambleton.Platform.UI;
 
-namespace Brambleton.Platform.Tests.Sdk;
+namespace Brambleton.Platform.Tests.StandIns;
 
 public sealed class SimulatedAdNetworkTests : IDisposable
 {

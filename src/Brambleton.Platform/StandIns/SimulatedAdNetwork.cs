@@ -1,11 +1,12 @@
-using System.Numerics;
 using Brambleton.Platform.Config;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
+using Brambleton.Platform.Sdk;
 using Brambleton.Platform.UI;
+using System.Numerics;
 
-namespace Brambleton.Platform.Sdk;
+namespace Brambleton.Platform.StandIns;
 
 /// <summary>
 /// The desktop's ad network: loads take <see cref="AdSettings.LoadSeconds"/> of real time and fill a

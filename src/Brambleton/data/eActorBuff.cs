@@ -1,4 +1,4 @@
-namespace Brambleton.Actors;
+namespace Brambleton.Data;
 
 /// <summary>The goods kinds; an actor holds one at a time, but tests on it are flag tests.</summary>
 [Flags]

@@ -1,11 +1,12 @@
-using System.Globalization;
-using System.Numerics;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
+using Brambleton.Platform.Sdk;
 using Brambleton.Platform.UI;
+using System.Globalization;
+using System.Numerics;
 
-namespace Brambleton.Platform.Sdk;
+namespace Brambleton.Platform.StandIns;
 
 /// <summary>
 /// The simulated network's full-screen advertisement: a house ad for the game over everything else, a countdown

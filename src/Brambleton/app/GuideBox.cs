@@ -1,16 +1,19 @@
 using Brambleton.Actors;
 using Brambleton.Data;
+using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
 using Brambleton.Sdk;
 
 namespace Brambleton.App;
 
 /// <summary>
-/// The guide hand that points at the goods button the level teaches. It shows and hides with play and the
-/// goods count; pointing at the hall's button and the dimming mask arrive with the hall screen.
+/// The guide that teaches one goods kind: shown when play starts, gone at the first use of goods or when they run
+/// out. The hand and its dimming mask are drawn by the screens, which register as <see cref="Hand"/>.
 /// </summary>
 public sealed class GuideBox : Behaviour
 {
+    private static readonly EngineLocal<IGuideHand> HandSlot = new();
+
     public eActorBuff eType;
 
     [NonSerialized]
@@ -18,6 +21,13 @@ public sealed class GuideBox : Behaviour
 
     [NonSerialized]
     public string startTime = "";
+
+    /// <summary>The screens' hand of the current engine, if they have one.</summary>
+    public static IGuideHand? Hand
+    {
+        get => HandSlot.Value;
+        set => HandSlot.Set(Engine.Current, value);
+    }
 
     protected override void OnCreated()
     {
@@ -37,6 +47,7 @@ public sealed class GuideBox : Behaviour
         }
         SceneObject.SetActive(true);
         startTime = SDKStyle.TimeStr;
+        HandSlot.Get(Engine)?.Point(data.id);
     }
 
     protected override void OnFrame()
@@ -49,7 +60,22 @@ public sealed class GuideBox : Behaviour
 
     public void Stop()
     {
+        if (data is null)
+        {
+            return;
+        }
         data = null;
+        SDKEventManager.KestroGuide(SceneObject.GetComponentInParent<LevelMgr>()?.id ?? 0, startTime);
         SceneObject.SetActive(false);
+        HandSlot.Get(Engine)?.Hide();
+    }
+
+    protected override void OnDestroyed()
+    {
+        // A level that goes while its guide shows takes the hand with it.
+        if (data is not null)
+        {
+            HandSlot.Get(Engine)?.Hide();
+        }
     }
 }

@@ -1,18 +1,21 @@
 using Brambleton.Data;
 using Brambleton.Platform.Input;
 using Brambleton.Platform.Scene;
+using Brambleton.Platform.UI;
 
 namespace Brambleton.App;
 
 /// <summary>
-/// Desktop controls of play: Space (or the mouse held anywhere) walks the crowd, keys 1-4 use the goods of the
-/// goods bar in order, R restarts the level. They take the same path as the hall's buttons (<see cref="PlayCommands"/>).
+/// Desktop controls of play: Space (or the mouse held anywhere outside the screens' widgets) walks the crowd, keys
+/// 1-4 use the goods of the goods bar in order, R restarts the level. They take the same path as the hall's buttons
+/// (<see cref="PlayCommands"/>).
 /// </summary>
 public sealed class PlayControls : Behaviour
 {
     private static readonly Key[] GoodsKeys = { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4 };
 
     private bool _moveHeld;
+    private bool _pointerWalks;
     private LevelMgr? _pressedOn;
 
     protected override void OnFrame()
@@ -35,7 +38,12 @@ public sealed class PlayControls : Behaviour
         {
             return;
         }
-        bool held = input.IsKeyHeld(Key.Space) || input.PointerHeld;
+        if (input.PointerPressed)
+        {
+            // A press on a widget is the widget's (the move button sends its own); elsewhere it walks.
+            _pointerWalks = EventSystem.Of(Engine)?.IsPointerOverUi != true;
+        }
+        bool held = input.IsKeyHeld(Key.Space) || (input.PointerHeld && _pointerWalks);
         // Only changes are sent, so another driver of the button (the simulator) is not overruled.
         if (held != _moveHeld || (held && mgr != _pressedOn))
         {

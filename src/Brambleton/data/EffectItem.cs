@@ -3,19 +3,19 @@ using Brambleton.Platform.Scene;
 
 namespace Brambleton.Data;
 
-/// <summary>One flying piece of a <see cref="ResEffect"/> burst, reused per type.</summary>
+/// <summary>One flying object of an effect burst: its type, object, progress and spin.</summary>
 public sealed class EffectItem
 {
     public int type;
 
-    public Transform mTransform = null!;
+    public SceneObject mTransform = null!;
 
     /// <summary>Flight progress, 0 to 1.</summary>
     public float mMoveTime;
 
-    /// <summary>Spin, degrees per second about x, y and z.</summary>
+    /// <summary>Spin in degrees per second around the three axes.</summary>
     public Vector3 rotateSpeed;
 
-    /// <summary>Where this piece swerves to on its way out, from the source.</summary>
-    internal Vector3 offset;
+    /// <summary>Where this item heads off to before it turns to the target.</summary>
+    public Vector3 offset;
 }

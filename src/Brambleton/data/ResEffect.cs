@@ -8,35 +8,30 @@ using highlight;
 namespace Brambleton.Data;
 
 /// <summary>
-/// Flies a burst of small objects from one point to another (the coins into the gold counter): spawned over
-/// <see cref="generateTime"/>, swerving out first, then speeding up toward the target. Pieces are made on demand,
-/// kept per type and reused, so a steady game makes none.
+/// Flies a burst of small objects from one point to another, spawned over <see cref="generateTime"/>, each first
+/// spreading out and then speeding up toward the target; the caller hears of every arrival. Items are pooled per
+/// type and never destroyed.
 /// </summary>
 public sealed class ResEffect : Behaviour
 {
     public float generateTime = 1f;
 
-    /// <summary>Spread of the burst, in percent of the flight distance.</summary>
+    /// <summary>Spread of a burst, in per cent of the flight distance.</summary>
     public float explosionRadius = 20f;
 
-    /// <summary>Sets the flight time: distance over this.</summary>
     public float moveSpeed = 20f;
 
-    /// <summary>Multiplies each piece's random spin.</summary>
     public float rotateSpeed = 3f;
 
     /// <summary>One template per effect type.</summary>
-    // needs: [Required] once the binder has it.
-    public List<SceneTemplate> ResPrefab = new();
+    public SceneTemplate[] ResPrefab = [];
 
     [NonSerialized]
     public Dictionary<int, List<EffectItem>> pools = new();
 
-    /// <summary>Starts one burst of <paramref name="count"/> pieces of <paramref name="type"/>; <paramref name="onFinish"/>
-    /// hears (arrived so far, count) as each piece lands.</summary>
     public void Play(int type, Vector3 source, Vector3 target, int count, AcHandler<int, int>? onFinish)
     {
-        if (type < 0 || type >= ResPrefab.Count || count <= 0)
+        if (type < 0 || type >= ResPrefab.Length || count <= 0)
         {
             return;
         }
@@ -45,14 +40,15 @@ public sealed class ResEffect : Behaviour
 
     private IEnumerator Burst(int type, Vector3 source, Vector3 target, int count, AcHandler<int, int>? onFinish)
     {
-        float distance = Vector3.Distance(target, source);
-        float flightTime = distance / moveSpeed;
+        float distance = Vector3.Distance(source, target);
+        float flight = MathF.Max(distance / moveSpeed, 1e-3f);
         float interval = generateTime / count;
-        float radius = distance * explosionRadius / 100f;
+        float spread = distance * explosionRadius / 100f;
         var flying = new List<EffectItem>(count);
         float elapsed = 0f;
         int spawned = 0;
         int arrived = 0;
+        var looks = EngineRandom.Looks;
         while (spawned < count || flying.Count > 0)
         {
             float dt = Engine.Time.DeltaTime;
@@ -61,8 +57,8 @@ public sealed class ResEffect : Behaviour
                 elapsed += dt;
                 for (int i = 0; MathF.Ceiling(elapsed / interval) > i && spawned < count; i++)
                 {
-                    var item = Take(type, source);
-                    item.offset = EngineRandom.Looks.InsideUnitSphere * radius;
+                    var item = Take(type, source, looks);
+                    item.offset = looks.InsideUnitSphere * spread;
                     flying.Add(item);
                     spawned++;
                     elapsed -= interval;
@@ -72,13 +68,16 @@ public sealed class ResEffect : Behaviour
             {
                 var item = flying[i];
                 float t = Math.Clamp(item.mMoveTime, 0f, 1f);
-                var outward = Vector3.Lerp(source, source + item.offset, Math.Min(1f, t * 5f));
-                item.mTransform.Position = Vector3.Lerp(outward, target, t);
-                item.mTransform.Rotate(item.rotateSpeed * dt);
-                item.mMoveTime = t + ((0.1f + (0.9f * t)) / Math.Max(flightTime, 1e-4f) * dt);
+                var start = Vector3.Lerp(source, source + item.offset, MathF.Min(t * 5f, 1f));
+                var transform = item.mTransform.Transform;
+                transform.Position = Vector3.Lerp(start, target, t);
+                transform.Rotation *= Quaternion.CreateFromYawPitchRoll(
+                    item.rotateSpeed.Y * dt * MathF.PI / 180f, item.rotateSpeed.X * dt * MathF.PI / 180f, item.rotateSpeed.Z * dt * MathF.PI / 180f);
+                item.mMoveTime += (0.1f + (0.9f * t)) / flight * dt;
                 if (item.mMoveTime >= 1f)
                 {
-                    Release(item);
+                    transform.Position = target;
+                    Return(item);
                     flying.RemoveAt(i);
                     arrived++;
                     onFinish?.Invoke(arrived, count);
@@ -88,44 +87,43 @@ public sealed class ResEffect : Behaviour
         }
     }
 
-    private EffectItem Take(int type, Vector3 source)
+    private EffectItem Take(int type, Vector3 source, EngineRandom looks)
     {
-        var idle = pools.TryGetValue(type, out var list) && list.Count > 0 ? list[^1] : null;
-        EffectItem item;
-        if (idle is not null)
+        if (!pools.TryGetValue(type, out var idle))
         {
-            list!.RemoveAt(list.Count - 1);
-            item = idle;
+            idle = new List<EffectItem>();
+            pools.Add(type, idle);
+        }
+        EffectItem item;
+        if (idle.Count > 0)
+        {
+            item = idle[0];
+            idle.RemoveAt(0);
         }
         else
         {
-            // Templates are shared content; the piece is made hidden here instead of hiding the template.
-            var go = ResPrefab[type].Instantiate(Transform);
-            go.SetActive(false);
-            go.Transform.Rotation = EngineRandom.Looks.Rotation;
-            var looks = EngineRandom.Looks;
+            var obj = ResPrefab[type].Instantiate(Transform);
+            obj.Transform.Rotation = looks.Rotation;
             item = new EffectItem
             {
                 type = type,
-                mTransform = go.Transform,
+                mTransform = obj,
                 rotateSpeed = new Vector3(looks.Range(0f, 360f), looks.Range(0f, 360f), looks.Range(0f, 360f)) * rotateSpeed,
             };
         }
-        item.mTransform.Position = source;
-        item.mTransform.LocalScale = Vector3.One * EngineRandom.Looks.Range(0.5f, 1f);
-        item.mTransform.SceneObject.SetActive(true);
+        var transform = item.mTransform.Transform;
+        transform.Position = source;
+        float scale = looks.Range(0.5f, 1f);
+        transform.LocalScale = new Vector3(scale, scale, scale);
+        item.mTransform.SetActive(true);
         return item;
     }
 
-    private void Release(EffectItem item)
+    private void Return(EffectItem item)
     {
-        item.mTransform.LocalPosition = Vector3.Zero;
+        item.mTransform.Transform.LocalPosition = Vector3.Zero;
         item.mMoveTime = 0f;
-        item.mTransform.SceneObject.SetActive(false);
-        if (!pools.TryGetValue(item.type, out var list))
-        {
-            pools[item.type] = list = new List<EffectItem>();
-        }
-        list.Add(item);
+        item.mTransform.SetActive(false);
+        pools[item.type].Add(item);
     }
 }

@@ -18,6 +18,27 @@ public static class SDKEventManager
     /// <summary>Goods used in the level being played, by goods-bar position.</summary>
     public static Observer<int> useItem => Used.Value!;
 
+    private static readonly EngineLocal<SDKLevelData> Level = new(_ => new SDKLevelData());
+
+    /// <summary>Progression events of the game-analytics service: status ("Start", "Complete", "Fail") and level.</summary>
+    public static Observer<string, string> progression { get; } = new();
+
+    /// <summary>The level in progress, one per run.</summary>
+    public static SDKLevelData LevelData => Level.Value!;
+
+    public static void Progression(string status, string level) => progression.Change(status, level);
+
+    /// <summary>The guide hand was dismissed: its level, when it appeared and now.</summary>
+    public static void KestroGuide(int step, string startTime)
+    {
+        var dic = KestroSDK.Inst.dic;
+        dic.Clear();
+        dic["step_index"] = step.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        dic["start_time"] = startTime;
+        dic["stop_time"] = SDKStyle.TimeStr;
+        KestroSDK.Inst.setCustomEvent("guide", dic);
+    }
+
     public static void setCustomEvent(string eventName, IReadOnlyDictionary<string, string> parameters) =>
         customEvent.Change(eventName, parameters);
 

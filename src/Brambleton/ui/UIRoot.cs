@@ -1,48 +1,185 @@
 using Brambleton.App;
+using Brambleton.Data;
+using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
+using Brambleton.Platform.UI;
+using highlight;
 
 namespace Brambleton.UI;
 
 /// <summary>
-/// The screen root. Until the screens exist it shows a play overlay and a result banner, so a level can be
-/// played to its end in the window.
+/// The screen root: makes each screen from "UIs/" plus its name on first use and keeps it, shows the hall when the
+/// game is entered and the result when a level ends, and owns the gold counter with its flying coins.
 /// </summary>
-public sealed class UIRoot : Behaviour, IGameScreens
+public sealed class UIRoot : IUIBase, IGameScreens
 {
-    public PlayHud? hud;
+    private static readonly EngineLocal<UIRoot> Current = new();
 
-    public ResultPanel? result;
+    /// <summary>The screen root of the current engine.</summary>
+    public static UIRoot? Inst => Current.Value;
+
+    /// <summary>Parent of every screen made here; later screens draw over earlier ones.</summary>
+    public Transform? root;
+
+    public ResEffect? resEffect;
+
+    public Text? tfGold;
+
+    public Transform? flyRoot;
+
+    public Button? GoldBox;
+
+    public SettingUI? setting;
+
+    public GiftBoxUI? giftBox;
+
+    public ReviewUI? review;
 
     [NonSerialized]
-    public bool enteredGame;
+    public Dictionary<string, IUIBase> screenCache = new(StringComparer.Ordinal);
 
     [NonSerialized]
-    public bool playing;
+    public int goldShownFrom;
 
-    [NonSerialized]
-    public bool? lastResultWin;
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private AcHandler? _refreshGold;
 
-    protected override void OnCreated() => result?.SceneObject.SetActive(false);
+    public UIHall? hall => GetUI<UIHall>(eUIName.UIHall);
+
+    public UIResult? UIResult => GetUI<UIResult>(eUIName.UIResult);
+
+    public IUIObject? UIShop => GetUI<IUIObject>(eUIName.UIShop);
+
+    public override void OnAwake()
+    {
+        Current.Set(Engine, this);
+        BindFields();
+        SceneObject.KeepAcrossLoads(SceneObject);
+        DBStyle.Inst.playGoldEff = PlayGoldEff;
+    }
+
+    /// <summary>The cached screen, or the one made now; none when its template cannot be loaded (logged once).</summary>
+    public T? GetUI<T>(eUIName name) where T : class
+    {
+        string key = name.ToString();
+        if (screenCache.TryGetValue(key, out var cached))
+        {
+            return cached as T;
+        }
+        if (_missing.Contains(key))
+        {
+            return null;
+        }
+        var go = ResLoad.Inst.LoadGo("UIs/" + key, true, root ?? Transform);
+        var screen = go?.GetComponent<IUIBase>();
+        if (screen is null)
+        {
+            _missing.Add(key);
+            if (go is not null)
+            {
+                Log.Error($"UIs/{key} has no screen component");
+                SceneObject.Destroy(go);
+            }
+            return null;
+        }
+        if (screen.rectTransform is { } rect)
+        {
+            rect.SizeDelta = System.Numerics.Vector2.Zero;
+        }
+        screen.Transform.LocalScale = System.Numerics.Vector3.One;
+        screenCache.Add(key, screen);
+        return screen as T;
+    }
 
     public void OnEnterGame()
     {
-        enteredGame = true;
-        hud?.Refresh();
+        hall?.Show(null);
+        DBStyle.Inst.obs.AddObserver(_refreshGold ??= RefreshGold, true);
     }
 
     public void OnPlay()
     {
-        playing = true;
-        lastResultWin = null;
-        result?.Hide();
-        hud?.Refresh();
     }
 
     public void GameOver(bool win)
     {
-        playing = false;
-        lastResultWin = win;
-        hud?.Refresh();
-        result?.Show(win, win ? GameStart.Inst?.mgr?.starResult ?? 0 : 0);
+        hall?.updateUI();
+        var result = UIResult;
+        if (result is not null)
+        {
+            result.Show(win);
+            return;
+        }
+        // Without a result screen the level still moves on, as closing that screen would.
+        TimerPool.Invok(2f, () => GameStart.Inst?.QuitFight());
+    }
+
+    /// <summary>The profile has already added <paramref name="amount"/>; the counter counts up as the coins land.</summary>
+    public void PlayGoldEff(int amount)
+    {
+        int gold = DBStyle.Inst.Gold;
+        goldShownFrom = gold - amount;
+        ShowGold(goldShownFrom);
+        if (resEffect is null || flyRoot is null || tfGold is null)
+        {
+            ShowGold(gold);
+            return;
+        }
+        int coins = amount is >= 11 and <= 100 ? 15 : 20;
+        resEffect.Play(0, flyRoot.Position, tfGold.Transform.Position, coins, OnGoldCoinArrived);
+    }
+
+    public void OnGoldCoinArrived(int arrived, int total)
+    {
+        int gold = DBStyle.Inst.Gold;
+        ShowGold((int)(goldShownFrom + ((gold - goldShownFrom) * (arrived / (float)total))));
+    }
+
+    public override void OnClick(Button button)
+    {
+        if (button == GoldBox && VersionStyle.Inst?.IsGM == true)
+        {
+            DBStyle.Inst.AddGold(1000, "gm", true);
+        }
+    }
+
+    /// <summary>Opens the settings, or closes them when open.</summary>
+    public void ToggleSetting()
+    {
+        if (setting is null)
+        {
+            return;
+        }
+        if (setting.Visible)
+        {
+            setting.Close();
+        }
+        else
+        {
+            setting.Show(null);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Current.Get(Engine) == this)
+        {
+            Current.Set(Engine, null);
+        }
+        if (_refreshGold is not null)
+        {
+            DBStyle.Inst.obs.RemoveObserver(_refreshGold);
+        }
+    }
+
+    private void RefreshGold() => ShowGold(DBStyle.Inst.Gold);
+
+    private void ShowGold(int gold)
+    {
+        if (tfGold is not null)
+        {
+            tfGold.Content = gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 }

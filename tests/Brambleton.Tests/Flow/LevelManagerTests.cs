@@ -42,7 +42,9 @@ public class LevelManagerTests
             mgr.starArr = new Brambleton.Platform.Mathematics.Vector3Int(x, y, z);
             Finish(mgr, winners);
             Assert.Equal(eGameState.GameOver, GameStart.Inst!.state);
-            Assert.Equal(win, ((Brambleton.UI.UIRoot)GameStart.Inst.ui!).lastResultWin);
+            var result = ((Brambleton.UI.UIRoot)GameStart.Inst.ui!).UIResult!;
+            Assert.True(result.Visible);
+            Assert.Equal(win, result.param);
             Assert.Equal(winners, mgr.winNum);
             if (win)
             {

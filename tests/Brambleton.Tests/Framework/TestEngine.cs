@@ -57,6 +57,12 @@ internal sealed class TestEngine : IDisposable
         {
             File.WriteAllText(Path.Combine(root, path + ".json"), json);
         }
+        // The sprites the copied assets name (goods icons) come along.
+        var atlas = Directory.CreateDirectory(Path.Combine(root, "Atlas")).FullName;
+        foreach (var sprite in Directory.EnumerateFiles(Path.Combine(RepositoryContent, "Atlas"), "*.png"))
+        {
+            File.Copy(sprite, Path.Combine(atlas, Path.GetFileName(sprite)), overwrite: true);
+        }
         Engine.Resources.Root = root;
     }
 

@@ -1,0 +1,17 @@
+using Brambleton.Platform.Diagnostics;
+using highlight;
+
+namespace Brambleton.Sdk;
+
+/// <summary>The store's in-app review flow. The desktop build has no store: the request is logged and announced.</summary>
+public static class GoogleInAppReview
+{
+    /// <summary>Told of every request to open the review flow.</summary>
+    public static Observer opened { get; } = new();
+
+    public static void Open()
+    {
+        Log.Info("store review requested");
+        opened.Change();
+    }
+}

@@ -1,0 +1,69 @@
+using Brambleton.App;
+using Brambleton.Data;
+using Brambleton.Platform.UI;
+
+namespace Brambleton.UI;
+
+/// <summary>The sound, music and vibration switches; each label names what the next press gives. Play pauses while it is open.</summary>
+public sealed class SettingUI : IUIObject
+{
+    public Button? btnMusic;
+
+    public Button? btnSound;
+
+    public Button? btnVibrate;
+
+    public Button? btnGuide;
+
+    public Text? tfMusic;
+
+    public Text? tfSound;
+
+    public Text? tfVibrate;
+
+    public string onText = "on";
+
+    public string offText = "off";
+
+    public override void OnShow()
+    {
+        RefreshSwitches();
+        GameStart.Inst?.Pause();
+    }
+
+    public override void OnClose() => GameStart.Inst?.Resume();
+
+    public override void OnClick(Button button)
+    {
+        var db = DBStyle.Inst;
+        if (button == btnMusic)
+        {
+            db.isMusic = !db.isMusic;
+        }
+        else if (button == btnSound)
+        {
+            db.isSound = !db.isSound;
+        }
+        else if (button == btnVibrate)
+        {
+            db.Vibrate = !db.Vibrate;
+        }
+        RefreshSwitches();
+    }
+
+    public void RefreshSwitches()
+    {
+        var db = DBStyle.Inst;
+        Label(tfSound, db.isSound);
+        Label(tfMusic, db.isMusic);
+        Label(tfVibrate, db.Vibrate);
+    }
+
+    private void Label(Text? label, bool on)
+    {
+        if (label is not null)
+        {
+            label.Content = on ? offText : onText;
+        }
+    }
+}

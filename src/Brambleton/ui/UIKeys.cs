@@ -1,0 +1,61 @@
+using Brambleton.App;
+using Brambleton.Platform.Input;
+using Brambleton.Platform.Scene;
+
+namespace Brambleton.UI;
+
+/// <summary>
+/// Desktop keys of the screens: Enter closes the result, Esc opens or closes the settings (play pauses while they
+/// are open), P pauses and resumes, F held plays at three times the speed.
+/// </summary>
+public sealed class UIKeys : Behaviour
+{
+    public const float FastSpeed = 3f;
+
+    public UIRoot? root;
+
+    [NonSerialized]
+    public bool paused;
+
+    private bool _fast;
+
+    protected override void OnFrame()
+    {
+        var input = InputState.Of(Engine);
+        var ui = root ?? UIRoot.Inst;
+        if (ui is null)
+        {
+            return;
+        }
+        if (input.WasKeyPressed(Key.Escape))
+        {
+            ui.ToggleSetting();
+        }
+        if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.KeypadEnter))
+        {
+            var result = ui.screenCache.TryGetValue(nameof(eUIName.UIResult), out var screen) ? screen as UIResult : null;
+            if (result is { Visible: true })
+            {
+                result.Close();
+            }
+        }
+        if (input.WasKeyPressed(Key.P) && ui.setting is not { Visible: true })
+        {
+            paused = !paused;
+            if (paused)
+            {
+                GameStart.Inst?.Pause();
+            }
+            else
+            {
+                GameStart.Inst?.Resume();
+            }
+        }
+        bool fast = input.IsKeyHeld(Key.F);
+        if (fast != _fast)
+        {
+            _fast = fast;
+            Engine.Time.TimeScale = fast ? FastSpeed : 1f;
+        }
+    }
+}

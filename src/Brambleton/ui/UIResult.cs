@@ -1,0 +1,101 @@
+using System.Globalization;
+using Brambleton.App;
+using Brambleton.Data;
+using Brambleton.Platform.Scene;
+using Brambleton.Platform.UI;
+using Brambleton.Sdk;
+using highlight;
+
+namespace Brambleton.UI;
+
+/// <summary>
+/// The judged level: win or loss banner, title, stars and the level's gold, paid six seconds after a win; a
+/// rewarded advertisement pays three times the gold. Closing it moves the game on to the next level and saves.
+/// </summary>
+public sealed class UIResult : IUIObject
+{
+    public const float GrantDelay = 6f;
+
+    public SceneObject? loseGo;
+
+    public Image? bg0;
+
+    public Image? win;
+
+    public Image? fail;
+
+    public Text? tfTitle;
+
+    public Text? tfGold;
+
+    public Button? btn_reward;
+
+    public Button? btnRetry;
+
+    public Image? s1;
+
+    /// <summary>The stars of a won level.</summary>
+    public StarCountUI? stars;
+
+    private AcHandler? _grant;
+    private AcHandler<bool>? _rewardDone;
+
+    public override void OnShow()
+    {
+        bool won = param is true;
+        SDKEventManager.LevelData.Send(won);
+        bg0?.SceneObject.SetActive(false);
+        loseGo?.SetActive(!won);
+        win?.SceneObject.SetActive(won);
+        fail?.SceneObject.SetActive(!won);
+        if (tfTitle is not null)
+        {
+            tfTitle.Content = DBStyle.Inst.showLevel;
+        }
+        if (tfGold is not null)
+        {
+            tfGold.Content = Gold.ToString(CultureInfo.InvariantCulture);
+        }
+        stars?.ShowHalf(won ? 2 * (GameStart.Inst?.mgr?.starResult ?? 0) : 0);
+        TimerPool.Invok(GrantDelay, _grant ??= GrantWinGold);
+    }
+
+    public void GrantWinGold()
+    {
+        bg0?.SceneObject.SetActive(true);
+        loseGo?.SetActive(false);
+        if (win is { SceneObject.ActiveInHierarchy: true })
+        {
+            DBStyle.Inst.AddGold(Gold, "win", true);
+        }
+    }
+
+    public override void OnClick(Button button)
+    {
+        if (button == btnRetry)
+        {
+            Close();
+        }
+        else if (button == btn_reward)
+        {
+            SDKManager.Instance.ShowRewardVideo(_rewardDone ??= OnRewardVideoDone, "GameWin");
+        }
+    }
+
+    public void OnRewardVideoDone(bool earned)
+    {
+        if (earned)
+        {
+            DBStyle.Inst.AddGold(Gold * 3, "win_reward", true);
+        }
+        Close();
+    }
+
+    public override void OnClose()
+    {
+        GameStart.Inst?.QuitFight();
+        DBStyle.Inst.Save();
+    }
+
+    private static int Gold => GameStart.Inst?.mgr?.gold ?? 0;
+}

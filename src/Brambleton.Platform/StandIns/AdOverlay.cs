@@ -52,7 +52,7 @@ public sealed class AdOverlay
         Label("Tagline", card.Transform, new Vector2(0.05f, 0.78f), new Vector2(0.95f, 0.86f), "Steer the crowd past hammers and sharks!", 44f, new Color(0.1f, 0.2f, 0.35f, 1f));
         var play = Box("Install", card.Transform, new Vector2(0.25f, 0.06f), new Vector2(0.75f, 0.18f), new Color(0.35f, 0.80f, 0.38f, 1f));
         Label("Label", play.Transform, Vector2.Zero, Vector2.One, "PLAY FREE", 64f, Color.White);
-        _headline = Label("Headline", Root.Transform, new Vector2(0.05f, 0.83f), new Vector2(0.95f, 0.9f), "Advertisement", 48f, new Color(0.8f, 0.85f, 0.9f, 1f));
+        _headline = Label("Headline", Root.Transform, new Vector2(0.05f, 0.82f), new Vector2(0.8f, 0.9f), "Advertisement", 48f, new Color(0.8f, 0.85f, 0.9f, 1f));
         _countdown = Label("Countdown", Root.Transform, new Vector2(0.05f, 0.1f), new Vector2(0.95f, 0.17f), "", 56f, Color.White);
 
         var close = Box(CloseName, Root.Transform, new Vector2(0.86f, 0.92f), new Vector2(0.86f, 0.92f), new Color(1f, 1f, 1f, 0.9f));

@@ -218,14 +218,15 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk, IFrameSystem
         rect.AnchorMin = new Vector2(0f, 1f);
         rect.AnchorMax = new Vector2(1f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(0f, 90f);
+        // Thin enough to sit above the game's top row of controls.
+        rect.SizeDelta = new Vector2(0f, 44f);
         rect.AnchoredPosition = Vector2.Zero;
         strip.AddComponent<Image>().Color = Color.Black;
         var label = UiObjects.Create("Label", strip.Transform);
         UiObjects.RectOf(label).Stretch();
         var text = label.AddComponent<Text>();
         text.Content = "Brambleton - more levels every week";
-        text.FontSize = 40f;
+        text.FontSize = 30f;
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
         return _banner;

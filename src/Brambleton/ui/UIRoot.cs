@@ -132,6 +132,10 @@ public sealed class UIRoot : IUIBase, IGameScreens
 
     public void OnGoldCoinArrived(int arrived, int total)
     {
+        if (arrived % 5 == 1)
+        {
+            PublicAudioPlayer.PlaySound("coins");
+        }
         int gold = DBStyle.Inst.Gold;
         ShowGold((int)(goldShownFrom + ((gold - goldShownFrom) * (arrived / (float)total))));
     }

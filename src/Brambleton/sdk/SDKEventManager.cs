@@ -19,9 +19,10 @@ public static class SDKEventManager
     public static Observer<int> useItem => Used.Value!;
 
     private static readonly EngineLocal<SDKLevelData> Level = new(_ => new SDKLevelData());
+    private static readonly EngineLocal<Observer<string, string>> Progressions = new(_ => new());
 
     /// <summary>Progression events of the game-analytics service: status ("Start", "Complete", "Fail") and level.</summary>
-    public static Observer<string, string> progression { get; } = new();
+    public static Observer<string, string> progression => Progressions.Value!;
 
     /// <summary>The level in progress, one per run.</summary>
     public static SDKLevelData LevelData => Level.Value!;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brambleton.Actors;
 using Brambleton.App;
 using Brambleton.Data;
 using Brambleton.Platform.UI;
@@ -59,7 +58,6 @@ public sealed class UIGoodsItem : IUIItem, IPointerDownHandler
         {
             return;
         }
-        game.UseGoods(goods, icon?.Sprite);
-        goods.Use();
+        PlayCommands.UseGoods(game, goods.buff);
     }
 }

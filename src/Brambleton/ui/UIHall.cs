@@ -236,7 +236,13 @@ public sealed class UIHall : IUIView
 
     public void DragEnd() => dragBox?.SceneObject.SetActive(false);
 
-    private void OnMoveButton(bool down) => GameStart.Inst?.mgr?.OnMoveDown(down);
+    private void OnMoveButton(bool down)
+    {
+        if (GameStart.Inst is { } game)
+        {
+            PlayCommands.Move(game, down);
+        }
+    }
 
     private void FillMapPage(MList list, IUIItem page, object? data)
     {

@@ -23,8 +23,11 @@ namespace Brambleton.App.Sim;
 /// </list>
 /// When the step budget is spent the driver pauses the game before its hook runs, so no step beyond the budget
 /// is ever played, however many fixed steps a frame holds.
-/// <para>The script belongs to the first level played: once that level is replaced (a restart, the next level) the
-/// driver stands still, so a window's player can carry on by hand.</para>
+/// <para>On the play clock the script belongs to the first level played: once that level is replaced (a restart,
+/// the next level) the driver stands still, so a window's player can carry on by hand. On the run clock
+/// (<see cref="SimClock.Run"/>) actions fall due by game time since start-up, across the hall, every level and the
+/// result screen; the steps and the hash still describe the first level. Pointer actions go through
+/// <see cref="ScriptPointer"/> into the event system, as the mouse's would.</para>
 /// </summary>
 public sealed class SimDriver : Behaviour, IFixedStepSystem
 {
@@ -32,7 +35,10 @@ public sealed class SimDriver : Behaviour, IFixedStepSystem
     public const decimal StepSeconds = 0.02m;
 
     private readonly List<SimRefusal> _refused = new();
+    private readonly ScriptPointer _pointer = new();
     private IReadOnlyList<SimAction> _actions = Array.Empty<SimAction>();
+    private SimClock _clock;
+    private int _runSteps;
     private int _budget;
     private int _next;
     private bool _stepping;
@@ -66,7 +72,10 @@ public sealed class SimDriver : Behaviour, IFixedStepSystem
         SceneObject.KeepAcrossLoads(holder);
         var driver = holder.AddComponent<SimDriver>();
         driver._actions = script.Actions;
+        driver._clock = script.Clock;
         driver._budget = budgetSteps;
+        // Ahead of the event system that the first canvas brings, so a scripted press is seen in its frame.
+        engine.AddSystem(driver._pointer);
         // The physics scene joins the fixed-step systems on first use; touching it now puts the driver's hash after it.
         _ = engine.Physics;
         engine.AddSystem(driver);
@@ -77,6 +86,15 @@ public sealed class SimDriver : Behaviour, IFixedStepSystem
     {
         _stepping = false;
         var game = Game;
+        if (_clock == SimClock.Run)
+        {
+            // Game time since start-up: every fixed step counts, in the hall, in play and on the result screen.
+            while (_next < _actions.Count && _actions[_next].Step <= _runSteps)
+            {
+                Apply(game, _actions[_next++]);
+            }
+            _runSteps++;
+        }
         if (game is null || !game.Enabled || game.state != eGameState.Fighting || game.mgr is null || _over)
         {
             return;
@@ -98,7 +116,7 @@ public sealed class SimDriver : Behaviour, IFixedStepSystem
             game.Pause();
             return;
         }
-        while (_next < _actions.Count && _actions[_next].Step <= Steps)
+        while (_clock == SimClock.Play && _next < _actions.Count && _actions[_next].Step <= Steps)
         {
             Apply(game, _actions[_next++]);
         }
@@ -124,19 +142,33 @@ public sealed class SimDriver : Behaviour, IFixedStepSystem
         }
     }
 
-    private void Apply(GameStart game, SimAction action)
+    private void Apply(GameStart? game, SimAction action)
     {
+        if (action.Pointer is not null)
+        {
+            _pointer.Enqueue(action, Refuse);
+            return;
+        }
         if (action.Move is bool down)
         {
-            PlayCommands.Move(game, down);
+            if (game is not null)
+            {
+                PlayCommands.Move(game, down);
+            }
             return;
         }
         var kind = action.Goods!.Value;
-        string? refusal = PlayCommands.UseGoods(game, kind);
+        string? refusal = game is null ? "not in play" : PlayCommands.UseGoods(game, kind);
         if (refusal is not null)
         {
             _refused.Add(new SimRefusal(action.Index, kind, Steps, refusal));
             Log.Info($"input script: action {action.Index} ({kind}) not carried out: {refusal}");
         }
+    }
+
+    private void Refuse(SimAction action, string reason)
+    {
+        _refused.Add(new SimRefusal(action.Index, eActorBuff.None, Steps, reason) { Target = action.Target });
+        Log.Info($"input script: action {action.Index} ({action.Pointer} {action.Target}) not carried out: {reason}");
     }
 }

@@ -85,7 +85,14 @@ public sealed record SimReport
             {
                 w.WriteStartObject();
                 w.WriteNumber("action", r.Action);
-                w.WriteString("goods", r.Goods.ToString());
+                if (r.Target is null)
+                {
+                    w.WriteString("goods", r.Goods.ToString());
+                }
+                else
+                {
+                    w.WriteString("target", r.Target);
+                }
                 w.WritePropertyName("playSeconds");
                 w.WriteRawValue(Fixed(r.Step * SimDriver.StepSeconds));
                 w.WriteString("reason", r.Reason);

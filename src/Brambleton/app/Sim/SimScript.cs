@@ -21,10 +21,14 @@ public sealed class SimScript
 
     private static readonly string KindList = string.Join(", ", GoodsKinds);
 
-    private SimScript(IReadOnlyList<SimAction> actions)
+    private SimScript(IReadOnlyList<SimAction> actions, SimClock clock)
     {
         Actions = actions;
+        Clock = clock;
     }
+
+    /// <summary>What "at" counts; the play clock unless the script says "clock": "run".</summary>
+    public SimClock Clock { get; }
 
     /// <summary>The actions in script order, which is also time order.</summary>
     public IReadOnlyList<SimAction> Actions { get; }
@@ -64,11 +68,25 @@ public sealed class SimScript
                 throw new SimInputException("the script must be a JSON object with an \"actions\" array");
             }
             JsonElement? list = null;
+            var clock = SimClock.Play;
+            bool clockGiven = false;
             foreach (var p in root.EnumerateObject())
             {
+                if (p.Name == "clock")
+                {
+                    if (clockGiven)
+                    {
+                        throw new SimInputException("the script gives \"clock\" twice");
+                    }
+                    clockGiven = true;
+                    clock = p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is "run" or "play"
+                        ? (p.Value.GetString() == "run" ? SimClock.Run : SimClock.Play)
+                        : throw new SimInputException($"\"clock\" must be \"play\" or \"run\" (got {p.Value.GetRawText()})");
+                    continue;
+                }
                 if (p.Name != "actions")
                 {
-                    throw new SimInputException($"the script has an unknown key \"{p.Name}\"; only \"actions\" is allowed");
+                    throw new SimInputException($"the script has an unknown key \"{p.Name}\"; only \"actions\" and \"clock\" are allowed");
                 }
                 if (list is not null)
                 {
@@ -91,7 +109,7 @@ public sealed class SimScript
                 }
                 actions.Add(action);
             }
-            return new SimScript(actions);
+            return new SimScript(actions, clock);
         }
     }
 
@@ -105,6 +123,8 @@ public sealed class SimScript
         decimal? at = null;
         bool? move = null;
         eActorBuff? goods = null;
+        PointerAction? pointer = null;
+        string? target = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in element.EnumerateObject())
         {
@@ -127,8 +147,20 @@ public sealed class SimScript
                 case "goods":
                     goods = ParseGoods(where, p.Value);
                     break;
+                case "click":
+                case "press":
+                case "release":
+                    if (pointer is not null)
+                    {
+                        throw new SimInputException($"{where}: has more than one of \"click\", \"press\" and \"release\"");
+                    }
+                    pointer = p.Name switch { "click" => PointerAction.Click, "press" => PointerAction.Press, _ => PointerAction.Release };
+                    target = p.Value.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(p.Value.GetString())
+                        ? p.Value.GetString()
+                        : throw new SimInputException($"{where}: \"{p.Name}\" must be a UI path such as \"UIHall/btnMove\"");
+                    break;
                 default:
-                    throw new SimInputException($"{where}: unknown key \"{p.Name}\"; an action has \"at\" and one of \"move\" or \"goods\"");
+                    throw new SimInputException($"{where}: unknown key \"{p.Name}\"; an action has \"at\" and one of \"move\", \"goods\", \"click\", \"press\" or \"release\"");
             }
         }
         if (at is null)
@@ -139,11 +171,15 @@ public sealed class SimScript
         {
             throw new SimInputException($"{where}: has both \"move\" and \"goods\"; give each its own action");
         }
-        if (move is null && goods is null)
+        if (pointer is not null && (move is not null || goods is not null))
+        {
+            throw new SimInputException($"{where}: a pointer action takes no \"move\" or \"goods\"; give each its own action");
+        }
+        if (move is null && goods is null && pointer is null)
         {
             throw new SimInputException($"{where}: needs \"move\" or \"goods\"");
         }
-        return new SimAction(index, at.Value, move, goods);
+        return new SimAction(index, at.Value, move, goods) { Pointer = pointer, Target = target };
     }
 
     private static decimal ParseAt(string where, JsonElement value)

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Brambleton.Platform.Input;
+using Brambleton.Platform.Runtime;
+using Brambleton.Platform.UI;
+
+namespace Brambleton.App.Sim;
+
+/// <summary>
+/// Plays a script's pointer actions into the engine's input as the mouse would send them, at the start of a frame,
+/// ahead of the event system: a click presses in one frame and releases in the next. Added before the game boots,
+/// so it runs before the event system that the first canvas brings.
+/// </summary>
+public sealed class ScriptPointer : IFrameSystem
+{
+    private readonly Queue<(SimAction Action, Action<SimAction, string> Refuse)> _due = new();
+    private bool _releaseNext;
+    private bool _edgesSet;
+
+    /// <summary>Queues <paramref name="action"/> for the next frame; <paramref name="refuse"/> hears why it was not carried out.</summary>
+    public void Enqueue(SimAction action, Action<SimAction, string> refuse) => _due.Enqueue((action, refuse));
+
+    public void BeginFrame(Engine engine)
+    {
+        var input = InputState.Of(engine);
+        // A headless host begins no input frames: end the press or release edge this driver made last frame.
+        if (_edgesSet && (input.PointerPressed || input.PointerReleased))
+        {
+            input.BeginFrame();
+        }
+        _edgesSet = false;
+        if (_releaseNext)
+        {
+            _releaseNext = false;
+            input.PointerUp();
+            _edgesSet = true;
+            return;
+        }
+        if (_due.Count == 0)
+        {
+            return;
+        }
+        var (action, refuse) = _due.Dequeue();
+        string? refusal = Aim(engine, action.Target!, out var point);
+        if (refusal is not null)
+        {
+            refuse(action, refusal);
+            return;
+        }
+        input.MovePointer(point);
+        if (action.Pointer == PointerAction.Release)
+        {
+            input.PointerUp();
+        }
+        else
+        {
+            input.PointerDown();
+            _releaseNext = action.Pointer == PointerAction.Click;
+        }
+        _edgesSet = true;
+    }
+
+    /// <summary>The centre of the path's object, or why it cannot be pressed there.</summary>
+    private static string? Aim(Engine engine, string path, out Vector2 point)
+    {
+        point = default;
+        var target = UiPath.Find(engine, path);
+        if (target?.Transform is not RectTransform rect)
+        {
+            return "no active UI object at that path";
+        }
+        var screen = rect.ScreenRect;
+        point = new Vector2(screen.XMin + (screen.Width / 2f), screen.YMin + (screen.Height / 2f));
+        var hit = EventSystem.Of(engine)?.Raycast(point);
+        if (hit is not { } top)
+        {
+            return "nothing there takes the pointer";
+        }
+        for (var t = top.SceneObject.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject == target)
+            {
+                return null;
+            }
+        }
+        return "covered by " + top.SceneObject.Name;
+    }
+}

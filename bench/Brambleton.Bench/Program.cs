@@ -9,7 +9,7 @@ namespace Brambleton.Bench;
 public static class Program
 {
     private const string Usage = """
-        quick tables:  loop | startup | crowd [counts, e.g. 50,200] | quick (all three)
+        quick tables:  loop | startup | crowd [counts, e.g. 50,200] | quick (all three) | events [seconds]
         diagnostics:   crowd-probe [count] [mt]  (where a crowd's step goes, hook by hook and phase by phase)
         BenchmarkDotNet: --filter *  (or --filter *Crowd*, --list flat)
         """;
@@ -27,6 +27,9 @@ public static class Program
                 return 0;
             case "crowd":
                 Console.Write(CrowdReport.Run(ParseCounts(args.Skip(1).FirstOrDefault())));
+                return 0;
+            case "events":
+                Console.Write(EventChannelReport.Run(args.Length > 1 ? int.Parse(args[1]) : 5));
                 return 0;
             case "crowd-probe":
                 Console.Write(CrowdProbeReport.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Contains("mt"), CrowdReport.Steps));

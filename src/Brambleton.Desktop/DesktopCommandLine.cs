@@ -1,5 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Brambleton.App.Sim;
+using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
 
 namespace Brambleton.Desktop;
@@ -30,21 +32,26 @@ internal static class DesktopCommandLine
         root.Subcommands.Add(LintCommand.Create(Console.Out));
         root.Validators.Add(result =>
         {
-            if (result.GetValue(headless) && result.GetValue(frames) is null)
+            bool isHeadless = Parsed(result, headless);
+            if (isHeadless && Parsed(result, frames) is null)
             {
                 result.AddError("--headless needs --frames N");
             }
-            if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
+            if (isHeadless && Parsed(result, screenshot) is not null)
             {
                 result.AddError("--screenshot needs a window; leave out --headless");
             }
-            if (result.GetValue(frames) is < 0)
+            if (Parsed(result, frames) is < 0)
             {
                 result.AddError("--frames must not be negative");
             }
-            if (result.GetValue(after) < 0)
+            if (Parsed(result, after) is var seconds && (seconds < 0 || !double.IsFinite(seconds)))
             {
-                result.AddError("--after must not be negative");
+                result.AddError("--after must be a number of seconds, not negative");
+            }
+            if (Parsed(result, dataDir) is { } folder && (string.IsNullOrWhiteSpace(folder) || folder.Contains('\0')))
+            {
+                result.AddError("--data-dir must name a folder");
             }
         });
         root.SetAction(result =>
@@ -70,7 +77,28 @@ internal static class DesktopCommandLine
                 Console.Error.WriteLine("input: " + e.Message);
                 return SimLauncher.BadInput;
             }
+            catch (Exception e)
+            {
+                // One line, never a trace on the terminal; the trace goes to the log.
+                Log.Error("the game broke off: " + e);
+                Console.Error.WriteLine($"brambleton: the game broke off: {e.GetType().Name}: {Quoted.Raw(e.Message)}");
+                return 1;
+            }
         });
         return root;
+    }
+
+    // A validator runs even when an option failed to parse, and reading that option then throws; the parser's own
+    // usage error already says what is wrong with it.
+    private static T? Parsed<T>(CommandResult result, Option<T> option)
+    {
+        try
+        {
+            return result.GetValue(option);
+        }
+        catch (InvalidOperationException)
+        {
+            return default;
+        }
     }
 }

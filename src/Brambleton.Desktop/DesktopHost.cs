@@ -2,8 +2,6 @@ using System.Diagnostics;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Input;
 using Brambleton.Platform.Runtime;
-using Brambleton.Platform.Sdk;
-using Brambleton.Platform.StandIns;
 
 namespace Brambleton.Desktop;
 
@@ -26,16 +24,23 @@ internal sealed class DesktopHost
         _startGame = startGame;
     }
 
-    /// <summary>The process exit code: 0 when the run ended as asked, 1 when the window, the data folder or the screenshot failed.</summary>
+    /// <summary>The process exit code: 0 when the run ended as asked, 1 when the window, the data folder, a save or the
+    /// screenshot failed.</summary>
     public int Run()
     {
         var engine = new Engine();
         Engine.Current = engine;
         engine.Settings.UrlOpener = OpenInBrowser;
-        engine.Sdks = DesktopSdks(engine);
         try
         {
-            return _options.Headless ? RunHeadless(engine) : RunWindow(engine);
+            int code = _options.Headless ? RunHeadless(engine) : RunWindow(engine);
+            if (engine.Prefs.FailedWrites > 0)
+            {
+                // The run went on, but the data folder does not hold what was played: not a success.
+                Log.Error($"the game's progress was not saved ({engine.Prefs.FailedWrites} failed writes): {engine.Prefs.LastWriteFailure}");
+                return code == 0 ? 1 : code;
+            }
+            return code;
         }
         catch (Exception ex) when (ex is InvalidOperationException or IOException)
         {
@@ -62,6 +67,10 @@ internal sealed class DesktopHost
 
     private int RunWindow(Engine engine)
     {
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            throw new InvalidOperationException(noDisplay);
+        }
         using var window = new GameWindow(Title);
         var audio = RaylibAudioBackend.Open();
         using var closeAudio = audio as IDisposable;
@@ -110,16 +119,6 @@ internal sealed class DesktopHost
         }
         return 0;
     }
-
-    /// <summary>The desktop's stand-ins for the phone SDKs: they are present, and the desktop is no editor.</summary>
-    private static DeviceSdks DesktopSdks(Engine engine) => new()
-    {
-        Present = true,
-        IsEditor = false,
-        Ads = new SimulatedAdNetwork(engine, engine.Deployment.Ads),
-        AudienceNetwork = new SimulatedAudienceNetwork(engine, engine.Deployment.Ads),
-        Haptics = new LoggingHaptics(),
-    };
 
     private static void OpenInBrowser(Uri page)
     {

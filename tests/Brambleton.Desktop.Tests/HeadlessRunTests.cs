@@ -20,12 +20,40 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData(new[] { "--headless", "--frames", "5", "--screenshot", "x.png" }, "--screenshot")]
     [InlineData(new[] { "--frames", "-1" }, "--frames")]
     [InlineData(new[] { "--level", "three" }, "three")]
+    [InlineData(new[] { "--headless", "--frames", "abc" }, "'abc' for option '--frames'")]
+    [InlineData(new[] { "--headless", "--frames", "2147483648" }, "'2147483648' for option '--frames'")]
+    [InlineData(new[] { "--after", "abc" }, "'abc' for option '--after'")]
+    [InlineData(new[] { "--after", "NaN" }, "--after must be a number of seconds")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--data-dir", "" }, "--data-dir must name a folder")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--input", "/dev/zero" }, "is empty or not a regular file")]
+    [InlineData(new[] { "sim", "--input", "x.json", "--report", "r.json", "--data-dir", "" }, "--data-dir \"\" does not name")]
+    [InlineData(new[] { "sim", "--input", "x.json", "--report", "r.json", "--seed", "x" }, "'x' for option '--seed'")]
     public void A_bad_command_line_is_refused_with_the_reason(string[] arguments, string reason)
     {
-        var (exitCode, output) = HostProcess.Run(HostProcess.Game, [.. arguments, "--data-dir", _dataDir]);
+        string[] line = arguments.Contains("--data-dir") ? arguments : [.. arguments, "--data-dir", _dataDir];
+        var (exitCode, output) = HostProcess.Run(HostProcess.Game, line);
 
         Assert.NotEqual(0, exitCode);
         Assert.Contains(reason, output);
+        Assert.DoesNotContain("Unhandled exception", output);
+        Assert.DoesNotContain("\n   at ", output);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void Without_a_display_the_window_mode_says_so_in_one_line_and_exits_1(string? display)
+    {
+        var (exitCode, output) = HostProcess.RunWith(
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
+            HostProcess.Game,
+            "--frames", "5", "--data-dir", _dataDir);
+
+        Assert.True(exitCode == 1, $"exit {exitCode}: {output}");
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("needs a display", line, StringComparison.Ordinal);
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run", line, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -11,7 +11,11 @@ internal static class HostProcess
     // Only a guard against a hung child; a run takes a few seconds.
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
-    public static (int ExitCode, string Output) Run(string program, params string[] arguments)
+    public static (int ExitCode, string Output) Run(string program, params string[] arguments) =>
+        RunWith(new Dictionary<string, string?>(), program, arguments);
+
+    /// <summary>Runs with the environment changed as given: a null value removes the variable.</summary>
+    public static (int ExitCode, string Output) RunWith(IReadOnlyDictionary<string, string?> environment, string program, params string[] arguments)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -23,6 +27,17 @@ internal static class HostProcess
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
+        }
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {program}");
         var output = process.StandardOutput.ReadToEndAsync();

@@ -3,7 +3,10 @@ using Brambleton.Platform.Storage;
 
 namespace Brambleton.Platform.StoreWriter;
 
-/// <summary>The writes of the kill test: key i gets an int, a float or a long string, by turn.</summary>
+/// <summary>
+/// The writes of the kill test: key i gets an int, a float or a long string, by turn; or, batched,
+/// write i sets all three kinds under three keys of its own in one batch.
+/// </summary>
 public static class StoreWriterValues
 {
     public static string Key(int i) => string.Create(CultureInfo.InvariantCulture, $"key-{i}");
@@ -33,4 +36,16 @@ public static class StoreWriterValues
         1 => store.GetFloat(Key(i), -1f) == i + 0.25f,
         _ => store.GetString(Key(i), "") == Text(i),
     };
+
+    public static void WriteBatch(PreferenceStore store, int i) => store.Batch(() =>
+    {
+        for (var part = 0; part < 3; part++)
+        {
+            Write(store, 3 * i + part);
+        }
+    });
+
+    /// <summary>How many of batch i's three writes the store holds: 0 or 3 when batches are whole.</summary>
+    public static int HeldOfBatch(PreferenceStore store, int i) =>
+        Enumerable.Range(3 * i, 3).Count(k => Holds(store, k));
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 
 namespace Brambleton.Platform.Net;
@@ -18,6 +19,7 @@ public sealed class WebRequest : IDisposable
     private CancellationTokenSource? _abort;
     private volatile Outcome? _arrived;
     private Outcome? _outcome;
+    private long _sentAt;
 
     private WebRequest(HttpMethod method, string url, Func<HttpContent>? body)
     {
@@ -107,6 +109,7 @@ public sealed class WebRequest : IDisposable
         }
 
         _abort = new CancellationTokenSource();
+        _sentAt = Stopwatch.GetTimestamp();
         return _abort.Token;
     }
 
@@ -116,10 +119,17 @@ public sealed class WebRequest : IDisposable
         _outcome = IsAborted ? Outcome.Aborted : _arrived;
     }
 
+    /// <summary>Background: the exchange, within what is left of the time-out since the request was sent.</summary>
     internal async Task RunAsync(HttpClient client, CancellationToken abort)
     {
+        var left = Timeout - Stopwatch.GetElapsedTime(_sentAt);
+        if (left <= TimeSpan.Zero || abort.IsCancellationRequested)
+        {
+            _arrived = abort.IsCancellationRequested ? Outcome.Aborted : Outcome.TimedOut;
+            return;
+        }
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(abort);
-        limit.CancelAfter(Timeout);
+        limit.CancelAfter(left);
         try
         {
             using var message = BuildMessage();
@@ -133,6 +143,9 @@ public sealed class WebRequest : IDisposable
             _arrived = Outcome.From(e, abort);
         }
     }
+
+    /// <summary>Ends the request unsent, as a connection error with <paramref name="reason"/>.</summary>
+    internal void Refuse(string reason) => _arrived = new Outcome(WebRequestResult.ConnectionError, 0, reason, []);
 
     internal void Run(HttpClient client, CancellationToken abort)
     {
@@ -182,6 +195,8 @@ public sealed class WebRequest : IDisposable
     {
         public static readonly Outcome Aborted = new(WebRequestResult.Aborted, 0, "Request aborted", []);
 
+        public static readonly Outcome TimedOut = new(WebRequestResult.ConnectionError, 0, "Request timeout", []);
+
         public static Outcome From(HttpResponseMessage response, byte[] body)
         {
             var code = (int)response.StatusCode;
@@ -193,7 +208,7 @@ public sealed class WebRequest : IDisposable
         public static Outcome From(Exception e, CancellationToken abort) => e switch
         {
             OperationCanceledException when abort.IsCancellationRequested => Aborted,
-            OperationCanceledException => new(WebRequestResult.ConnectionError, 0, "Request timeout", []),
+            OperationCanceledException => TimedOut,
             _ => new(WebRequestResult.ConnectionError, 0, e.Message, []),
         };
     }

@@ -1,3 +1,4 @@
+using System.Threading.Channels;
 using Brambleton.Platform.Diagnostics;
 
 namespace Brambleton.Platform.Net;
@@ -6,25 +7,65 @@ namespace Brambleton.Platform.Net;
 /// Runs web requests on one shared <see cref="HttpClient"/> and completes them on the main thread:
 /// the engine loop calls <see cref="Update"/> once per frame, which makes finished requests done
 /// and runs their callbacks, in the order the requests were sent.
+/// <para>At most <see cref="MaxInFlight"/> requests talk to the network at once, one per background worker;
+/// the others wait their turn in a queue (their time-out runs while they wait). A request sent while
+/// <see cref="MaxWaiting"/> already wait ends at once as a connection error, so a burst of sends can
+/// neither open a socket each nor grow the memory without end. Sending only puts the request in the
+/// queue, so it costs the frame next to nothing.</para>
 /// </summary>
 public sealed class WebRequests : IDisposable
 {
     /// <summary>Answers larger than this fail rather than fill the memory.</summary>
     public const int MaxResponseBytes = 16 * 1024 * 1024;
 
+    /// <summary>Requests on the wire at once by default. One keep-alive connection carries thousands of small posts
+    /// a second to a server that answers at once; 16 of them still carry 1000 a second to one that takes 16 ms
+    /// (requests on the wire = rate x answer time), and a slow or hung server holds no more than 16 sockets.</summary>
+    public const int DefaultMaxInFlight = 16;
+
+    /// <summary>Requests waiting for a turn by default: about four seconds of a burst of 1000 a second, a few
+    /// megabytes at most.</summary>
+    public const int DefaultMaxWaiting = 4096;
+
     private readonly HttpClient _client;
     private readonly GameLog? _log;
+    private readonly Channel<(WebRequest Request, CancellationToken Abort)> _queue;
     private readonly List<(WebRequest Request, Action<WebRequest>? Completed)> _running = [];
+    private readonly List<(WebRequest Request, Action<WebRequest>? Completed)> _finished = [];
+    private int _inFlight;
+    private int _peakInFlight;
+    private bool _refusing;
 
-    public WebRequests(GameLog? log = null)
+    public WebRequests(GameLog? log = null, int maxInFlight = DefaultMaxInFlight, int maxWaiting = DefaultMaxWaiting)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxInFlight, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxWaiting, 1);
         _log = log;
+        MaxInFlight = maxInFlight;
+        MaxWaiting = maxWaiting;
+        var handler = new SocketsHttpHandler { MaxConnectionsPerServer = maxInFlight };
         // Each request carries its own time-out; the client's would cut every request at the same length.
-        _client = new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxResponseBytes };
+        _client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxResponseBytes };
+        _queue = Channel.CreateBounded<(WebRequest, CancellationToken)>(new BoundedChannelOptions(maxWaiting) { SingleWriter = true });
+        // The workers are the bound: each takes the next waiting request once its own is done.
+        for (int i = 0; i < maxInFlight; i++)
+        {
+            _ = Task.Run(WorkAsync);
+        }
     }
+
+    public int MaxInFlight { get; }
+
+    public int MaxWaiting { get; }
 
     /// <summary>Requests sent and not yet completed by <see cref="Update"/>.</summary>
     public int Running => _running.Count;
+
+    /// <summary>Requests on the wire right now (any thread's view; for tests and benchmarks).</summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
+
+    /// <summary>The most requests that were on the wire at once since creation.</summary>
+    public int PeakInFlight => Volatile.Read(ref _peakInFlight);
 
     /// <summary>Starts the request in the background. <paramref name="completed"/> runs in a later <see cref="Update"/>,
     /// once, unless the request is disposed first.</summary>
@@ -32,7 +73,15 @@ public sealed class WebRequests : IDisposable
     {
         var abort = request.MarkSent();
         _running.Add((request, completed));
-        _ = Task.Run(() => request.RunAsync(_client, abort), CancellationToken.None);
+        if (!_queue.Writer.TryWrite((request, abort)))
+        {
+            if (!_refusing)
+            {
+                _refusing = true;
+                (_log ?? Log.Current).Warning($"Web requests: {MaxWaiting} requests are waiting; new ones fail until the queue drains.");
+            }
+            request.Refuse("Too many requests waiting");
+        }
     }
 
     /// <summary>Runs the request on the calling thread and returns when it is done; blocks the frame.</summary>
@@ -51,9 +100,27 @@ public sealed class WebRequests : IDisposable
             return;
         }
 
-        var finished = _running.Where(r => r.Request.HasArrived || r.Request.IsAborted).ToList();
-        _running.RemoveAll(finished.Contains);
-        foreach (var (request, completed) in finished)
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var entry = _running[i];
+            if (entry.Request.HasArrived || entry.Request.IsAborted)
+            {
+                _finished.Add(entry);
+            }
+            else
+            {
+                _running[kept++] = entry;
+            }
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
+        if (_refusing && _queue.Reader.Count <= MaxWaiting / 2)
+        {
+            _refusing = false;
+        }
+
+        foreach (var (request, completed) in _finished)
         {
             request.Finish();
             if (request.Result == WebRequestResult.Aborted || completed is null)
@@ -71,6 +138,8 @@ public sealed class WebRequests : IDisposable
                 (_log ?? Log.Current).Error($"Web request callback for {request.Url} failed: {e}");
             }
         }
+
+        _finished.Clear();
     }
 
     /// <summary>Aborts every running request; their callbacks never run.</summary>
@@ -83,6 +152,32 @@ public sealed class WebRequests : IDisposable
         }
 
         _running.Clear();
+        _queue.Writer.TryComplete();
         _client.Dispose();
+    }
+
+    private async Task WorkAsync()
+    {
+        var reader = _queue.Reader;
+        try
+        {
+            while (await reader.WaitToReadAsync().ConfigureAwait(false))
+            {
+                while (reader.TryRead(out var next))
+                {
+                    int now = Interlocked.Increment(ref _inFlight);
+                    for (int peak = Volatile.Read(ref _peakInFlight); now > peak; peak = Volatile.Read(ref _peakInFlight))
+                    {
+                        Interlocked.CompareExchange(ref _peakInFlight, now, peak);
+                    }
+                    await next.Request.RunAsync(_client, next.Abort).ConfigureAwait(false);
+                    Interlocked.Decrement(ref _inFlight);
+                }
+            }
+        }
+        catch (ChannelClosedException)
+        {
+            // Disposed: nothing more to send.
+        }
     }
 }

@@ -79,6 +79,28 @@ public sealed class Engine : IDisposable
     /// <summary>The generator of looks (effects, camera shake): drawing from it never shifts the rules' sequence.</summary>
     public Mathematics.EngineRandom LooksRandom { get; } = new(1);
 
+    /// <summary>Web requests, completed in the frame loop (each frame starts with their <see cref="Net.WebRequests.Update"/>);
+    /// the host plugs them in, and without them a request cannot be sent.</summary>
+    public Net.WebRequests? Web
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value is not null)
+            {
+                AddSystem(new FrameCallback(value.Update));
+            }
+        }
+    }
+
+    /// <summary>The device SDKs and device facts; the host composes them, and until then they are desktop stand-ins that keep nothing.</summary>
+    public Sdk.PlatformSdks Sdks
+    {
+        get => field ??= Sdk.PlatformSdks.Desktop(Sdk.EventLog.None, new Sdk.MachineDevice("1.0"));
+        set => field = value;
+    }
+
     /// <summary>Templates and assets by resource path; the host points <see cref="Content.ResourceStore.Root"/> at the content folder.</summary>
     public Content.ResourceStore Resources => field ??= new(this);
 
@@ -89,9 +111,6 @@ public sealed class Engine : IDisposable
 
     /// <summary>What this engine shows: renderers, cameras, lights, fog and instanced draws.</summary>
     public Rendering.RenderWorld Render => field ??= new(this);
-
-    /// <summary>The device SDKs (ads, haptics) and whether they may start; none until the host gives them.</summary>
-    public Sdk.DeviceSdks Sdks { get; set; } = Sdk.DeviceSdks.None;
 
     /// <summary>Sound and music. The host gives it its output; until then (headless runs, tests) it plays silent.</summary>
     public Audio.AudioController Audio
@@ -191,12 +210,14 @@ public sealed class Engine : IDisposable
         }
     }
 
-    /// <summary>Frees what lives outside managed memory: the physics world, the preference store and the log's
-    /// sinks. A disposed engine is no longer current on this thread.</summary>
+    /// <summary>Frees what lives outside managed memory: the physics world, running web requests, the event log, the
+    /// preference store and the log's sinks. A disposed engine is no longer current on this thread.</summary>
     public void Dispose()
     {
         _physics?.Dispose();
         _physics = null;
+        Web?.Dispose();
+        Sdks.Events.Dispose();
         Prefs.Dispose();
         Log.Dispose();
         if (ReferenceEquals(_current, this))

@@ -1,3 +1,5 @@
+using Brambleton.Platform.Diagnostics;
+
 namespace Brambleton.Platform.Storage;
 
 /// <summary>
@@ -18,20 +20,26 @@ public sealed class DataFolder
     public string Path { get; }
 
     /// <summary>Opens <paramref name="overridePath"/> when given, else the default folder, creating it when missing.</summary>
-    /// <exception cref="IOException">The folder cannot be created; the message names it.</exception>
+    /// <exception cref="IOException">The name is empty or the folder cannot be created; the message names it.</exception>
     public static DataFolder Open(string? overridePath = null) =>
         Open(overridePath, Environment.GetEnvironmentVariable);
 
     internal static DataFolder Open(string? overridePath, Func<string, string?> environment)
     {
-        var path = System.IO.Path.GetFullPath(overridePath ?? DefaultPath(environment));
+        var named = overridePath ?? DefaultPath(environment);
+        if (string.IsNullOrWhiteSpace(named) || named.Contains('\0'))
+        {
+            throw new IOException($"The data folder {Quoted.Of(named)} is not a folder name.");
+        }
+
+        var path = System.IO.Path.GetFullPath(named);
         try
         {
             Directory.CreateDirectory(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"Cannot create the data folder {path}: {e.Message}", e);
+            throw new IOException($"Cannot create the data folder {Quoted.Of(path, 200)}: {e.Message}", e);
         }
 
         return new DataFolder(path);

@@ -6,16 +6,20 @@ namespace Brambleton.Platform.Storage;
 /// <summary>
 /// The key-value preference store: int, float and string values by key, in one SQLite file.
 /// Every write is its own committed transaction (WAL journal, full sync), so a write that has
-/// returned survives a crash or a kill. Reading a key that holds another type gives the default.
+/// returned survives a crash or a kill; writes that belong together go in one <see cref="Batch"/>.
 /// Main thread only. Failures of the database are logged and never thrown at the game:
-/// a failed read gives the default, a failed write leaves the stored value as it was.
+/// a failed read gives the default, a failed write leaves the stored value as it was and is
+/// counted in <see cref="FailedWrites"/>, so a host can say that a save did not happen.
+/// Reads are total: a stored value that cannot be read as the kind asked for (another kind, out of
+/// range, NULL) gives the default and is first copied to <c>key_corrupt_N</c>, so the write that
+/// follows loses nothing.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "prefs.db";
 
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
+    /// <summary>What follows a key in the name of the copy that <see cref="KeepAside"/> makes, before its number.</summary>
+    public const string KeptSuffix = "_corrupt_";
 
     private readonly SqliteConnection _connection;
     private readonly GameLog? _log;
@@ -23,12 +27,17 @@ public sealed class PreferenceStore : IDisposable
     private readonly SqliteCommand _write;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
+    private readonly SqliteCommand _copy;
+    private readonly SqliteCommand _findCopy;
+    private readonly SqliteCommand[] _commands;
+    private SqliteTransaction? _batch;
+    private string? _batchFailure;
 
     private PreferenceStore(SqliteConnection connection, GameLog? log)
     {
         _connection = connection;
         _log = log;
-        _read = Command("SELECT kind, value FROM prefs WHERE key = $key", "$key");
+        _read = Command("SELECT kind, typeof(value), value FROM prefs WHERE key = $key", "$key");
         _write = Command(
             "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
             "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
@@ -37,28 +46,37 @@ public sealed class PreferenceStore : IDisposable
             "$value");
         _delete = Command("DELETE FROM prefs WHERE key = $key", "$key");
         _deleteAll = Command("DELETE FROM prefs");
+        _copy = Command("INSERT INTO prefs (key, kind, value) SELECT $copy, kind, value FROM prefs WHERE key = $key", "$key", "$copy");
+        _findCopy = Command(
+            "SELECT 1 FROM prefs AS c, prefs AS o WHERE o.key = $key AND c.key = $copy AND c.kind IS o.kind AND c.value IS o.value",
+            "$key",
+            "$copy");
+        _commands = [_read, _write, _delete, _deleteAll, _copy, _findCopy];
     }
+
+    /// <summary>Writes (and batches) that did not reach the file since the store was opened.</summary>
+    public int FailedWrites { get; private set; }
+
+    /// <summary>What the last failed write said; null while every write has landed.</summary>
+    public string? LastWriteFailure { get; private set; }
 
     private GameLog Logger => _log ?? Log.Current;
 
     /// <summary>
-    /// Opens (or creates) the store file. A file that is not a readable database is moved aside
+    /// Opens (or creates) the store file. A file that SQLite cannot open as our store is moved aside
     /// (to <c>prefs.db.corrupt-N</c>, so nothing is destroyed), logged, and a fresh store is started.
     /// </summary>
     /// <param name="log">Where failures go; the static <see cref="Log"/> when absent.</param>
+    /// <exception cref="IOException">The file is held by another program, or can neither be opened nor moved aside; the message names it.</exception>
     public static PreferenceStore Open(string databasePath, GameLog? log = null)
     {
-        try
+        var connection = StoreFile.Open(databasePath, out var movedAside);
+        if (movedAside is not null)
         {
-            return Connect(databasePath, log);
+            (log ?? Log.Current).Error(movedAside);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
-        {
-            var kept = MoveAside(databasePath);
-            (log ?? Log.Current).Error(
-                $"Preference store {databasePath} is damaged ({e.Message}); it was kept as {kept} and a new store was started.");
-            return Connect(databasePath, log);
-        }
+
+        return new PreferenceStore(connection, log);
     }
 
     /// <summary>Opens <see cref="FileName"/> in the player's data folder.</summary>
@@ -66,16 +84,16 @@ public sealed class PreferenceStore : IDisposable
         Open(folder.PathOf(FileName), log);
 
     /// <summary>A store that lives only as long as this object; for tests and tools.</summary>
-    public static PreferenceStore OpenInMemory(GameLog? log = null) => Connect(":memory:", log);
+    public static PreferenceStore OpenInMemory(GameLog? log = null) => new(StoreFile.Connect(":memory:"), log);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        Read(key, PreferenceKind.Int, r => r.GetInt32(1), defaultValue);
+        Read(key, PreferenceKind.Int, "integer", r => checked((int)r.GetInt64(2)), defaultValue);
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        Read(key, PreferenceKind.Float, r => r.IsDBNull(1) ? float.NaN : (float)r.GetDouble(1), defaultValue);
+        Read(key, PreferenceKind.Float, "real", ReadFloat, defaultValue);
 
     public string GetString(string key, string defaultValue = "") =>
-        Read(key, PreferenceKind.String, r => r.GetString(1), defaultValue);
+        Read(key, PreferenceKind.String, "text", r => r.GetString(2), defaultValue);
 
     public void SetInt(string key, int value) => Write(key, PreferenceKind.Int, value);
 
@@ -89,7 +107,21 @@ public sealed class PreferenceStore : IDisposable
         Write(key, PreferenceKind.String, value);
     }
 
-    public bool HasKey(string key) => Read(key, kind: null, _ => true, false);
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        try
+        {
+            _read.Parameters["$key"].Value = key;
+            using var reader = _read.ExecuteReader();
+            return reader.Read();
+        }
+        catch (SqliteException e)
+        {
+            Logger.Error($"Preference store could not read \"{key}\": {e.Message}");
+            return false;
+        }
+    }
 
     public void DeleteKey(string key)
     {
@@ -99,6 +131,89 @@ public sealed class PreferenceStore : IDisposable
 
     public void DeleteAll() => Execute(_deleteAll, key: null, "delete all keys");
 
+    /// <summary>
+    /// Copies what <paramref name="key"/> holds, kind and value as stored, to the first free
+    /// <c>key_corrupt_N</c>, unless one of those already holds the same; gives the copy's key
+    /// (null when the key is absent or the copy failed). For a caller that is about to replace a
+    /// value it could read but will not use as it stands.
+    /// </summary>
+    public string? KeepAside(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!HasKey(key))
+        {
+            return null;
+        }
+
+        for (var n = 1; ; n++)
+        {
+            var copy = key + KeptSuffix + n;
+            if (Same(key, copy))
+            {
+                return copy;
+            }
+
+            if (!HasKey(copy))
+            {
+                _copy.Parameters["$copy"].Value = copy;
+                return Execute(_copy, key, $"keep \"{key}\" as \"{copy}\"") ? copy : null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one transaction: after a crash or a kill the store holds all of
+    /// them or none. A write that fails inside drops the whole batch (logged, counted once in
+    /// <see cref="FailedWrites"/>); an exception from <paramref name="writes"/> drops it too and goes on
+    /// to the caller. A batch inside a batch joins the outer one.
+    /// </summary>
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        if (_batch is not null)
+        {
+            writes();
+            return;
+        }
+
+        try
+        {
+            _batch = _connection.BeginTransaction();
+        }
+        catch (SqliteException e)
+        {
+            Fail($"Preference store could not begin a batch: {e.Message}");
+            writes();
+            return;
+        }
+
+        SetTransaction(_batch);
+        _batchFailure = null;
+        try
+        {
+            writes();
+            if (_batchFailure is not null)
+            {
+                _batch.Rollback();
+                Fail($"Preference store dropped a batch of writes because one of them failed ({_batchFailure}); the stored values are as they were before it.");
+            }
+            else
+            {
+                _batch.Commit();
+            }
+        }
+        catch (SqliteException e)
+        {
+            Fail($"Preference store could not commit a batch of writes: {e.Message}");
+        }
+        finally
+        {
+            SetTransaction(null);
+            _batch.Dispose();
+            _batch = null;
+        }
+    }
+
     /// <summary>Nothing to do: every write was committed when it returned. Kept for callers that save explicitly.</summary>
     public void Save()
     {
@@ -106,70 +221,39 @@ public sealed class PreferenceStore : IDisposable
 
     public void Dispose()
     {
-        _read.Dispose();
-        _write.Dispose();
-        _delete.Dispose();
-        _deleteAll.Dispose();
+        foreach (var command in _commands)
+        {
+            command.Dispose();
+        }
+
         _connection.Dispose();
     }
 
-    private static PreferenceStore Connect(string dataSource, GameLog? log)
+    private static float ReadFloat(SqliteDataReader r)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        if (r.IsDBNull(2))
         {
-            DataSource = dataSource,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // The store keeps its one connection for its whole life; a pool would only hold the file open after Dispose.
-            Pooling = false,
-        }.ToString());
+            return float.NaN;
+        }
+
+        var stored = r.GetDouble(2);
+        var value = (float)stored;
+        // Only a float's own infinity reads back as one; a larger double was not written by this store.
+        return float.IsInfinity(value) && !double.IsInfinity(stored) ? throw new OverflowException("past the range of a float") : value;
+    }
+
+    private bool Same(string key, string copy)
+    {
+        _findCopy.Parameters["$key"].Value = key;
+        _findCopy.Parameters["$copy"].Value = copy;
         try
         {
-            connection.Open();
-            using var setup = connection.CreateCommand();
-            setup.CommandText =
-                "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; " +
-                "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value);";
-            setup.ExecuteNonQuery();
-            CheckIntegrity(connection);
-            return new PreferenceStore(connection, log);
+            return _findCopy.ExecuteScalar() is not null;
         }
-        catch
+        catch (SqliteException)
         {
-            connection.Dispose();
-            throw;
+            return false;
         }
-    }
-
-    private static void CheckIntegrity(SqliteConnection connection)
-    {
-        using var check = connection.CreateCommand();
-        check.CommandText = "PRAGMA quick_check";
-        var verdict = check.ExecuteScalar() as string;
-        if (verdict != "ok")
-        {
-            throw new SqliteException($"integrity check failed: {verdict}", SqliteCorrupt);
-        }
-    }
-
-    private static string MoveAside(string databasePath)
-    {
-        var n = 1;
-        while (File.Exists($"{databasePath}.corrupt-{n}"))
-        {
-            n++;
-        }
-
-        var kept = $"{databasePath}.corrupt-{n}";
-        File.Move(databasePath, kept);
-        foreach (var suffix in new[] { "-wal", "-shm" })
-        {
-            if (File.Exists(databasePath + suffix))
-            {
-                File.Move(databasePath + suffix, kept + suffix);
-            }
-        }
-
-        return kept;
     }
 
     private SqliteCommand Command(string sql, params string[] parameters)
@@ -184,25 +268,69 @@ public sealed class PreferenceStore : IDisposable
         return command;
     }
 
-    private T Read<T>(string key, PreferenceKind? kind, Func<SqliteDataReader, T> value, T defaultValue)
+    private void SetTransaction(SqliteTransaction? transaction)
+    {
+        foreach (var command in _commands)
+        {
+            command.Transaction = transaction;
+        }
+    }
+
+    private T Read<T>(string key, PreferenceKind kind, string sqliteType, Func<SqliteDataReader, T> value, T defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
+        string problem;
         try
         {
             _read.Parameters["$key"].Value = key;
-            using var reader = _read.ExecuteReader();
-            if (!reader.Read() || (kind is { } wanted && reader.GetInt32(0) != (int)wanted))
+            using (var reader = _read.ExecuteReader())
             {
-                return defaultValue;
-            }
+                if (!reader.Read())
+                {
+                    return defaultValue;
+                }
 
-            return value(reader);
+                var storedKind = reader.GetValue(0);
+                var storedType = reader.GetString(1);
+                problem = Describe(storedKind, storedType, kind, sqliteType);
+                if (problem.Length == 0)
+                {
+                    try
+                    {
+                        return value(reader);
+                    }
+                    catch (Exception e) when (e is OverflowException or InvalidCastException or FormatException)
+                    {
+                        problem = e.Message;
+                    }
+                }
+            }
         }
         catch (SqliteException e)
         {
             Logger.Error($"Preference store could not read \"{key}\": {e.Message}");
             return defaultValue;
         }
+
+        var kept = KeepAside(key);
+        Logger.Error(kept is null
+            ? $"Preference \"{key}\" cannot be read as {kind} ({problem}); the default is used."
+            : $"Preference \"{key}\" cannot be read as {kind} ({problem}); it was kept as \"{kept}\" and the default is used.");
+        return defaultValue;
+    }
+
+    private static string Describe(object storedKind, string storedType, PreferenceKind kind, string sqliteType)
+    {
+        if (storedKind is not long k || k != (long)kind)
+        {
+            return storedKind is long known && Enum.IsDefined(typeof(PreferenceKind), (int)Math.Clamp(known, 0, 99))
+                ? $"it holds {(PreferenceKind)(int)known}"
+                : $"its kind is {storedKind}";
+        }
+
+        // A NaN float is stored as NULL.
+        bool fits = storedType == sqliteType || (kind == PreferenceKind.Float && storedType == "null");
+        return fits ? "" : $"it holds a {storedType} value";
     }
 
     private void Write(string key, PreferenceKind kind, object value)
@@ -213,7 +341,7 @@ public sealed class PreferenceStore : IDisposable
         Execute(_write, key, $"write \"{key}\"");
     }
 
-    private void Execute(SqliteCommand command, string? key, string what)
+    private bool Execute(SqliteCommand command, string? key, string what)
     {
         try
         {
@@ -223,10 +351,29 @@ public sealed class PreferenceStore : IDisposable
             }
 
             command.ExecuteNonQuery();
+            return true;
         }
         catch (SqliteException e)
         {
-            Logger.Error($"Preference store could not {what}: {e.Message}");
+            var message = $"Preference store could not {what}: {e.Message}";
+            if (_batch is null)
+            {
+                Fail(message);
+            }
+            else
+            {
+                Logger.Error(message);
+                _batchFailure ??= message;
+            }
+
+            return false;
         }
+    }
+
+    private void Fail(string message)
+    {
+        FailedWrites++;
+        LastWriteFailure = message;
+        Logger.Error(message);
     }
 }

@@ -70,9 +70,7 @@ public sealed class GameApp : Behaviour
     private IEnumerator StartupRoutine()
     {
         yield return WaitEndOfFrame.Instance;
-        var manager = SDKManager.Instance;
-        manager.isGoogleChannel = VersionStyle.Inst is { Channel: eChannel.Google };
-        manager.InitSdk();
+        SDKManager.Instance.InitSdk();
         yield return WaitEndOfFrame.Instance;
         var sdk = SDKStyle.Instance;
         if (sdk is null)

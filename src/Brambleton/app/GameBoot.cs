@@ -1,11 +1,15 @@
+using Brambleton.Data;
 using Brambleton.Platform.Config;
+using Brambleton.Platform.Net;
 using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
 using Brambleton.Platform.Sdk;
+using Brambleton.Platform.StandIns;
 using Brambleton.Platform.Storage;
+using Brambleton.Sdk;
 
 namespace Brambleton.App;
 
@@ -38,6 +42,15 @@ public static class GameBoot
         var remote = new FileRemoteConfig(Path.Combine(configDir, "remote.json"), engine.Log);
         engine.RemoteConfig = remote;
         engine.AddSystem(new FrameCallback(remote.Update));
+        engine.Web = new WebRequests(engine.Log);
+        var events = engine.DataFolder is { } folder ? EventLog.OpenIn(folder, engine.Log) : EventLog.None;
+        var sdks = PlatformSdks.Desktop(events, new MachineDevice(VersionStyle.Inst?.version ?? "1.2"));
+        // The desktop's stand-ins for the phone's ad networks and vibration, in the window and headless alike.
+        sdks.Ads = new SimulatedAdNetwork(engine, engine.Deployment.Ads);
+        sdks.AudienceNetwork = new SimulatedAudienceNetwork(engine, engine.Deployment.Ads);
+        sdks.Haptics = new LoggingHaptics();
+        engine.Sdks = sdks;
+        SDKEventManager.Source = new GameAnalyticsSource();
 
         SetUpCollisionLayers(engine);
 

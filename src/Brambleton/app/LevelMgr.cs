@@ -290,6 +290,8 @@ public sealed class LevelMgr : Behaviour
         ApplyFog();
     }
 
+    /// <summary>The level's starter goods, once: the granted mark and the goods are saved in one batch, so a kill
+    /// leaves both or neither.</summary>
     private void GrantLevelGoods()
     {
         var prefs = Engine.Prefs;
@@ -298,13 +300,16 @@ public sealed class LevelMgr : Behaviour
         {
             return;
         }
-        prefs.SetInt(key, 1);
-        var shop = ShopDataStyle.Inst;
-        shop?.AddGoods(eActorBuff.AddSpeed, AddSpeedNum);
-        shop?.AddGoods(eActorBuff.Shield, ShieldNum);
-        shop?.AddGoods(eActorBuff.Jump, JumpNum);
-        shop?.AddGoods(eActorBuff.Paving, PavingNum);
-        DBStyle.Inst.SaveShop();
+        prefs.Batch(() =>
+        {
+            prefs.SetInt(key, 1);
+            var shop = ShopDataStyle.Inst;
+            shop?.AddGoods(eActorBuff.AddSpeed, AddSpeedNum);
+            shop?.AddGoods(eActorBuff.Shield, ShieldNum);
+            shop?.AddGoods(eActorBuff.Jump, JumpNum);
+            shop?.AddGoods(eActorBuff.Paving, PavingNum);
+            DBStyle.Inst.SaveShop();
+        });
     }
 
     private void ApplyFog()

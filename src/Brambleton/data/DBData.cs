@@ -16,7 +16,7 @@ public sealed class DBData
     public const string Key = "_DBData_";
 
     /// <summary>A stored value that cannot be read is kept under this prefix plus a number before anything overwrites it.</summary>
-    public const string CorruptKeyPrefix = Key + "_corrupt_";
+    public const string CorruptKeyPrefix = Key + PreferenceStore.KeptSuffix;
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
@@ -55,7 +55,8 @@ public sealed class DBData
     /// <summary>
     /// The stored record, or a fresh one when there is none or it cannot be read. An unreadable stored value is
     /// first kept under <see cref="CorruptKeyPrefix"/> plus a number, so the save that follows loses nothing.
-    /// The fresh record is not saved here.
+    /// A readable record with values out of range (negative gold or goods counts) is brought into range, and the
+    /// stored original is kept the same way. The fresh record is not saved here.
     /// </summary>
     public static DBData Creat()
     {
@@ -67,23 +68,27 @@ public sealed class DBData
         {
             if (stored.Length > 0)
             {
-                KeepUnreadable(prefs, stored);
+                KeepUnreadable(prefs, "could not be read");
             }
             return new DBData();
         }
+        DBData record;
         try
         {
-            var record = JsonSerializer.Deserialize<DBData>(text, Json)
-                ?? throw new JsonException("the record is null");
-            record.items = record.items?.FindAll(entry => entry is not null) ?? new();
-            return record;
+            record = JsonSerializer.Deserialize<DBData>(text, Json) ?? throw new JsonException("the record is null");
         }
         catch (JsonException e)
         {
             Log.Error("no _VarnokData_" + e.Message);
-            KeepUnreadable(prefs, stored);
+            KeepUnreadable(prefs, "could not be read");
             return new DBData();
         }
+        record.items = record.items?.FindAll(entry => entry is not null) ?? new();
+        if (record.ClampToRange() is { } problem)
+        {
+            KeepUnreadable(prefs, problem);
+        }
+        return record;
     }
 
     /// <summary>Writes the whole record; when it cannot be enciphered the stored value stays as it was.</summary>
@@ -125,22 +130,29 @@ public sealed class DBData
         }
     }
 
-    private static void KeepUnreadable(PreferenceStore prefs, string stored)
+    /// <summary>Brings stored values that no play makes into range; says what was out of range, or null.</summary>
+    private string? ClampToRange()
     {
-        for (int n = 1; ; n++)
+        var problems = new List<string>();
+        if (GoldNum < 0)
         {
-            string key = CorruptKeyPrefix + n;
-            if (!prefs.HasKey(key))
-            {
-                prefs.SetString(key, stored);
-                Log.Error($"The saved profile could not be read; it was kept under \"{key}\" and a new profile was started.");
-                return;
-            }
-            if (prefs.GetString(key) == stored)
-            {
-                Log.Error($"The saved profile still cannot be read; it is kept under \"{key}\" and a new profile was started.");
-                return;
-            }
+            problems.Add($"gold {GoldNum}");
+            GoldNum = 0;
         }
+        // The inventory holds positive counts only; a goods count below zero is damage.
+        int removed = items.RemoveAll(entry => entry.num < 0);
+        if (removed > 0)
+        {
+            problems.Add($"{removed} goods with a negative count");
+        }
+        return problems.Count == 0 ? null : "held values out of range (" + string.Join(", ", problems) + ")";
+    }
+
+    private static void KeepUnreadable(PreferenceStore prefs, string problem)
+    {
+        var key = prefs.KeepAside(Key);
+        Log.Error(key is null
+            ? $"The saved profile {problem}; it could not be kept aside."
+            : $"The saved profile {problem}; it is kept under \"{key}\" and the game goes on with what could be used.");
     }
 }

@@ -148,12 +148,13 @@ public sealed class DBStyle : DataAsset
 
     public GoodsData? GetGoods(eActorBuff buff) => goods.Find(g => g.buff == buff);
 
-    /// <summary>A won level: the progress stores the stars and moves on, then the record is saved.</summary>
-    public void Win(int stars)
+    /// <summary>A won level: the progress stores the stars and moves on, then the record is saved; all in one batch of
+    /// the store, so a kill keeps the state before the win or after it.</summary>
+    public void Win(int stars) => Engine.Current.Prefs.Batch(() =>
     {
         LevelProgress.Current?.Win(stars);
         Save();
-    }
+    });
 
     /// <summary>How many of catalogue item <paramref name="id"/> the player owns.</summary>
     public int CountOf(int id) => Running.CountOf(id);
@@ -216,6 +217,6 @@ public sealed class DBStyle : DataAsset
             goldEventParams["usecoin"] = (-amount).ToString();
             eventName = "cost_coins";
         }
-        SDKEventManager.setCustomEvent(eventName, goldEventParams);
+        KestroSDK.Inst.setCustomEvent(eventName, goldEventParams);
     }
 }

@@ -50,7 +50,7 @@ public sealed class GoodsData
     {
         if (data?.Use() == true)
         {
-            SDKEventManager.UseItem(id);
+            SDKEventManager.LevelData.UseItem(id);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
+using Brambleton.Platform.Storage;
 
 namespace Brambleton.Data;
 
@@ -11,6 +12,12 @@ namespace Brambleton.Data;
 /// </summary>
 public sealed class LevelProgress
 {
+    /// <summary>Most stars a level gives.</summary>
+    public const int MaxStars = 3;
+
+    /// <summary>More levels than anyone plays; a stored index past it is damage (and one more win would overflow).</summary>
+    public const int MaxProgress = 1_000_000;
+
     private static readonly EngineLocal<LevelProgress> PerEngine = new();
 
     private readonly Engine _engine;
@@ -75,15 +82,21 @@ public sealed class LevelProgress
         return progress;
     }
 
+    /// <summary>Moves on past the level stood on and stores its stars: the three keys in one batch, so a kill leaves
+    /// the progress before the win or after it, never the level advanced without its record.</summary>
     public void Win(int stars)
     {
-        int won = curIndex;
-        curIndex = curIndex + 1;
-        curMaxIndex = curMaxIndex + 1;
-        nextLevelId = curIndex;
-        _records.RemoveAll(r => r.id == won);
-        _records.Add(new DBLevelData(won, stars));
-        _engine.Prefs.SetString(_keyRecords, WriteRecords(_records));
+        var prefs = _engine.Prefs;
+        prefs.Batch(() =>
+        {
+            int won = curIndex;
+            curIndex = Math.Min(curIndex + 1, MaxProgress);
+            curMaxIndex = Math.Min(curMaxIndex + 1, MaxProgress);
+            nextLevelId = curIndex;
+            _records.RemoveAll(r => r.id == won);
+            _records.Add(new DBLevelData(won, stars));
+            prefs.SetString(_keyRecords, WriteRecords(_records));
+        });
     }
 
     public DBLevelData GetLvData(int id)
@@ -98,19 +111,24 @@ public sealed class LevelProgress
         return new DBLevelData(id, -1);
     }
 
+    /// <summary>
+    /// Every read is total: a value that cannot be read, or that is out of range (a negative or absurd index, a
+    /// record of another shape, stars past <see cref="MaxStars"/>), is kept aside in the store (under its key plus
+    /// <see cref="PreferenceStore.KeptSuffix"/> and a number) and what can be used of it is brought into range, so
+    /// the next save never overwrites the only copy.
+    /// </summary>
     private void Read()
     {
         var prefs = _engine.Prefs;
-        _curMaxIndex = prefs.GetInt(_keyCurMaxIndex, 0);
-        _curIndex = prefs.GetInt(_keyCurIndex, 0);
+        _curMaxIndex = ReadIndex(prefs, _keyCurMaxIndex);
+        _curIndex = ReadIndex(prefs, _keyCurIndex);
         nextLevelId = _curIndex;
         string stored = prefs.GetString(_keyRecords, "");
-        _records = ReadRecords(stored, out bool unreadable);
-        if (unreadable)
+        _records = ReadRecords(stored, out string? problem);
+        if (problem is not null)
         {
-            // The next win overwrites the records: keep what could not be read.
-            prefs.SetString(_keyRecords + "_unreadable", stored);
-            Log.Error("LevelStyle records unreadable, kept under " + _keyRecords + "_unreadable and starting without them");
+            var kept = prefs.KeepAside(_keyRecords);
+            Log.Error($"LevelStyle records {problem}; kept under \"{kept}\", going on with the {_records.Count} that could be read");
         }
     }
 
@@ -125,34 +143,75 @@ public sealed class LevelProgress
         return JsonSerializer.Serialize(pairs);
     }
 
-    private static List<DBLevelData> ReadRecords(string text, out bool unreadable)
+    private static int ReadIndex(PreferenceStore prefs, string key)
     {
-        unreadable = false;
+        int stored = prefs.GetInt(key, 0);
+        if (stored is >= 0 and <= MaxProgress)
+        {
+            return stored;
+        }
+        int used = Math.Clamp(stored, 0, MaxProgress);
+        var kept = prefs.KeepAside(key);
+        Log.Error($"LevelStyle: stored {key} {stored} is out of range (0 to {MaxProgress}); kept under \"{kept}\", going on with {used}");
+        return used;
+    }
+
+    /// <summary>The readable records of the stored text; <paramref name="problem"/> says what could not be used as stored.</summary>
+    private static List<DBLevelData> ReadRecords(string text, out string? problem)
+    {
+        problem = null;
         var result = new List<DBLevelData>();
         if (string.IsNullOrWhiteSpace(text))
         {
             return result;
         }
+        JsonDocument doc;
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Array)
-            {
-                return result;
-            }
-            foreach (var e in doc.RootElement.EnumerateArray())
-            {
-                if (e.ValueKind == JsonValueKind.Array && e.GetArrayLength() == 2
-                    && e[0].TryGetInt32(out int id) && e[1].TryGetInt32(out int star))
-                {
-                    result.Add(new DBLevelData(id, star));
-                }
-            }
+            doc = JsonDocument.Parse(text);
         }
         catch (JsonException)
         {
-            unreadable = true;
+            problem = "are not JSON";
+            return result;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                problem = "are not a list";
+                return result;
+            }
+            int index = 0;
+            foreach (var e in doc.RootElement.EnumerateArray())
+            {
+                if (ReadRecord(e) is { } record)
+                {
+                    result.Add(new DBLevelData(record.id, Math.Clamp(record.star, 0, MaxStars)));
+                    if (record.star != result[^1].star)
+                    {
+                        problem ??= $"give level {record.id} {record.star} stars";
+                    }
+                }
+                else
+                {
+                    problem ??= $"hold an entry {index} that is not a [level, stars] pair in range";
+                }
+                index++;
+            }
         }
         return result;
+    }
+
+    private static DBLevelData? ReadRecord(JsonElement e)
+    {
+        if (e.ValueKind == JsonValueKind.Array && e.GetArrayLength() == 2
+            && e[0].ValueKind == JsonValueKind.Number && e[0].TryGetInt32(out int id)
+            && e[1].ValueKind == JsonValueKind.Number && e[1].TryGetInt32(out int star)
+            && id is >= 0 and <= MaxProgress)
+        {
+            return new DBLevelData(id, star);
+        }
+        return null;
     }
 }

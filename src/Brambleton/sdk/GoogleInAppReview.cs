@@ -1,20 +1,28 @@
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
-using highlight;
 
 namespace Brambleton.Sdk;
 
-/// <summary>The store's in-app review flow. The desktop build has no store: the request is logged and announced.</summary>
+/// <summary>The store's in-app review flow, started by the review prompt on a four- or five-star answer.</summary>
 public static class GoogleInAppReview
 {
-    private static readonly EngineLocal<Observer> Opened = new(_ => new Observer());
-
-    /// <summary>Told of every request to open the review flow.</summary>
-    public static Observer opened => Opened.Value!;
-
     public static void Open()
     {
-        Log.Info("store review requested");
-        opened.Change();
+        var review = Engine.Current.Sdks.StoreReview;
+        review.RequestReviewFlow((error, info) =>
+        {
+            if (error != 0 || info is null)
+            {
+                Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "requestFlowOperation:{0}", error));
+                return;
+            }
+            review.LaunchReviewFlow(info, launched =>
+            {
+                if (launched == 0)
+                {
+                    Log.Info("open review over !");
+                }
+            });
+        });
     }
 }

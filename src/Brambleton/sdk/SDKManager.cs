@@ -1,5 +1,7 @@
 using System.Globalization;
 using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Scene;
+using Brambleton.Platform.Sdk;
 using Brambleton.Platform.UI;
 using highlight;
 
@@ -40,9 +42,6 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
     private long _pendingFrame;
     private bool _showInFlight;
 
-    /// <summary>The build's channel is the one whose SDKs the game carries; start-up sets it from the version asset.</summary>
-    public bool isGoogleChannel { get; set; } = true;
-
     /// <summary>Whether the SDKs were started (the gates passed).</summary>
     public bool initialized { get; private set; }
 
@@ -51,7 +50,7 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
     /// <summary>The device's unique identifier.</summary>
     public string ADID => GetAdvertisingID();
 
-    public string GetAdvertisingID() => Engine.Sdks.DeviceUniqueIdentifier;
+    public string GetAdvertisingID() => Engine.Sdks.Device.DeviceUniqueIdentifier;
 
     public override void Init()
     {
@@ -77,31 +76,37 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
 
     /// <summary>
     /// Once at start-up. Gates: the editor (never on the desktop), the settings' switch, then whether the platform
-    /// has device SDKs (a phone, or the desktop's stand-ins) and the build's channel.
+    /// has device SDKs (a phone, or the desktop's stand-ins) and, for the ads and the social SDK, the build's channel.
     /// </summary>
     public void InitSdk()
     {
-        if (Engine.Sdks.IsEditor)
+        Log.Info("SDKManager InitSdk");
+        var sdks = Engine.Sdks;
+        if (sdks.IsEditor)
         {
             SceneObject.SetActive(false);
             return;
         }
-        if (style is { initSDK: false })
+        if ((style ?? SDKStyle.Instance) is { initSDK: false })
         {
             return;
         }
         Enabled = true;
         initialized = true;
-        if (!Engine.Sdks.Present)
+        if (!sdks.Present)
         {
             return;
         }
         double start = Engine.Time.RealtimeSinceStartup;
-        if (isGoogleChannel)
+        if ((SDKEventManager.Source?.Channel ?? "Google") == "Google")
         {
             Log.Info("facebook init sdk");
+            Component<FacebookManager>(FacebookManager.Instance).InitSDK();
             appLovinController?.Initialize();
+            sdks.GameAnalytics.Initialize();
         }
+        KestroSDK.Inst.Init();
+        Component<TenjinObject>(TenjinObject.Instance).InitTenjinSdk();
         SDKEventManager.LoginEvent();
         double spent = Engine.Time.RealtimeSinceStartup - start;
         Log.Info("[InitSdk] GetAdvertisingID--" + ADID + ",time:" + spent.ToString("0.0", CultureInfo.InvariantCulture) + "s");
@@ -128,13 +133,13 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
             adEventParams["ad_position"] = position;
             adEventParams["ad_type"] = "RewardVideo";
             adEventParams["ad_start_time"] = SDKStyle.Timestamp.ToString(CultureInfo.InvariantCulture);
-            SDKEventManager.RewardedVideoAdEvent("Show");
+            AdEvent(GAAdAction.Show);
             return;
         }
         Log.Info("[ShowRewardVideo] RewardAdReady == false");
         callback?.Invoke(false);
         SDKEventManager.LevelVideo(false);
-        SDKEventManager.RewardedVideoAdEvent("FailedShow", "InternalError");
+        AdEvent(GAAdAction.FailedShow, GAAdError.InternalError);
     }
 
     protected override void OnFrame()
@@ -164,7 +169,7 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
     public void OnAdClick()
     {
         adEventParams["ad_isclick"] = "true";
-        SDKEventManager.RewardedVideoAdEvent("Clicked");
+        AdEvent(GAAdAction.Clicked);
     }
 
     public void OnAdFailedToLoad()
@@ -191,11 +196,11 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
                 Engine.Prefs.SetInt(AdReward1Key, 1);
                 SDKEventManager.LogTenjinEvent(AdReward1Key);
             }
-            SDKEventManager.RewardedVideoAdEvent("RewardReceived");
+            AdEvent(GAAdAction.RewardReceived);
         }
         else
         {
-            SDKEventManager.RewardedVideoAdEvent("FailedShow", "Unknown");
+            AdEvent(GAAdAction.FailedShow, GAAdError.Unknown);
         }
         adEventParams["ad_result"] = earned ? "1" : "0";
         adEventParams["ad_stop_time"] = SDKStyle.Timestamp.ToString(CultureInfo.InvariantCulture);
@@ -214,9 +219,35 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
         {
             Engine.Settings.OpenUrl(link);
         }
-        var parameters = new Dictionary<string, string> { ["click_own_ad"] = "1" };
-        SDKEventManager.setCustomEvent("click_own_ad", parameters);
+        var kestro = KestroSDK.Inst;
+        kestro.dic.Clear();
+        kestro.dic["click_own_ad"] = "1";
+        kestro.setCustomEvent("click_own_ad", kestro.dic);
     }
 
     public void CloseBtnAd() => btnAd?.SceneObject.SetActive(false);
+
+    /// <summary>The game-analytics rewarded-video event; the placement is the device's identifier.</summary>
+    private void AdEvent(GAAdAction action, GAAdError? error = null)
+    {
+        var analytics = Engine.Sdks.GameAnalytics;
+        if (error is { } reason)
+        {
+            analytics.NewAdEvent(action, GAAdType.RewardedVideo, "admob", ADID, reason);
+            return;
+        }
+        analytics.NewAdEvent(action, GAAdType.RewardedVideo, "admob", ADID);
+    }
+
+    private static T Component<T>(T? existing)
+        where T : Behaviour, new()
+    {
+        if (existing is not null)
+        {
+            return existing;
+        }
+        var go = new SceneObject(typeof(T).Name);
+        SceneObject.KeepAcrossLoads(go);
+        return go.AddComponent<T>();
+    }
 }

@@ -301,16 +301,5 @@ public sealed class UIHall : IUIView
         }
     }
 
-    private static void ReportLevelStart()
-    {
-        int index = DBStyle.Inst.index;
-        SDKEventManager.LevelData.level_index = index;
-        SDKEventManager.LevelData.level_time_count = (int)Platform.Runtime.Engine.Current.Time.RealtimeSinceStartup;
-        string name = index.ToString(CultureInfo.InvariantCulture);
-        SDKEventManager.Progression("Start", name);
-        var dic = KestroSDK.Inst.dic;
-        dic.Clear();
-        dic["level_index"] = name;
-        KestroSDK.Inst.setCustomEvent("start_level", dic);
-    }
+    private static void ReportLevelStart() => SDKEventManager.ReportLevelStart(DBStyle.Inst.index);
 }

@@ -4,6 +4,7 @@ using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
 using Brambleton.Platform.UI;
+using Brambleton.Sdk;
 using highlight;
 
 namespace Brambleton.UI;

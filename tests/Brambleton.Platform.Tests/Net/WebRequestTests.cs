@@ -182,9 +182,130 @@ public sealed class WebRequestTests : IDisposable
     public void AnAddressThatIsNotHttpIsRefusedAtOnce(string url) =>
         Assert.Throws<ArgumentException>(() => WebRequest.Get(url));
 
+    [Fact]
+    public void ABurstOfRequestsKeepsAtMostTheBoundOnTheWireAndEveryOneCompletes()
+    {
+        using var bounded = new WebRequests(_log.Log, maxInFlight: 3);
+        var requests = Enumerable.Range(0, 20).Select(i => WebRequest.Get($"{_server.BaseUrl}/slow/{i}")).ToList();
+        var completed = 0;
+
+        foreach (var request in requests)
+        {
+            bounded.Send(request, _ => completed++);
+        }
+        var guard = Stopwatch.StartNew();
+        while (completed < requests.Count)
+        {
+            Assert.True(guard.Elapsed < Patience, "the burst never finished");
+            Thread.Sleep(2);
+            bounded.Update();
+        }
+
+        Assert.All(requests, r => Assert.Equal(WebRequestResult.Success, r.Result));
+        Assert.InRange(_mostAtOnce, 2, 3);
+        Assert.InRange(bounded.PeakInFlight, 2, 3);
+        requests.ForEach(r => r.Dispose());
+    }
+
+    [Fact]
+    public void ARequestSentWhileTheWaitingRoomIsFullFailsAtOnceAndTheOthersGoOn()
+    {
+        using var bounded = new WebRequests(_log.Log, maxInFlight: 1, maxWaiting: 2);
+        var held = Enumerable.Range(0, 3).Select(_ => WebRequest.Get(_server.BaseUrl + "/hold")).ToList();
+        bounded.Send(held[0]);
+        var guard = Stopwatch.StartNew();
+        while (bounded.InFlight == 0)
+        {
+            Assert.True(guard.Elapsed < Patience, "the first request never left");
+            Thread.Sleep(1);
+        }
+        bounded.Send(held[1]);
+        bounded.Send(held[2]);
+        using var refused = WebRequest.Get(_server.BaseUrl + "/one");
+        string? error = null;
+
+        bounded.Send(refused, r => error = r.Error);
+        bounded.Update();
+
+        Assert.Equal("Too many requests waiting", error);
+        Assert.True(refused.IsNetworkError);
+        Assert.All(held, r => Assert.False(r.IsDone));
+        Assert.Single(_log.Capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("waiting", StringComparison.Ordinal));
+        held.ForEach(r => r.Dispose());
+    }
+
+    [Fact]
+    public async Task AConnectionResetByTheServerIsANetworkError()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        var resetter = Task.Run(async () =>
+        {
+            using var socket = await listener.AcceptSocketAsync();
+            await socket.ReceiveAsync(new byte[1024]);
+            // Linger 0: closing sends a reset instead of a graceful end.
+            socket.LingerState = new System.Net.Sockets.LingerOption(true, 0);
+            socket.Close();
+        });
+        using var request = WebRequest.Get($"http://127.0.0.1:{((System.Net.IPEndPoint)listener.LocalEndpoint).Port}/reset");
+
+        SendAndPump(request);
+        await resetter.WaitAsync(Patience);
+        listener.Stop();
+
+        Assert.True(request.IsNetworkError);
+        Assert.Equal(0, request.ResponseCode);
+    }
+
+    [Fact]
+    public void ARedirectIsFollowedToItsTarget()
+    {
+        using var request = WebRequest.Get(_server.BaseUrl + "/moved");
+
+        SendAndPump(request);
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal("你好 /target", request.Text);
+    }
+
+    [Fact]
+    public void ATenMegabyteAnswerArrivesWhole()
+    {
+        using var request = WebRequest.Get(_server.BaseUrl + "/big");
+
+        SendAndPump(request);
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal(BigAnswer, request.Bytes.Length);
+        Assert.All(request.Bytes, b => Assert.Equal((byte)'x', b));
+    }
+
+    private const int BigAnswer = 10 * 1024 * 1024;
+
+    private int _atOnce;
+    private int _mostAtOnce;
+
     private async Task Route(System.Net.HttpListenerContext context)
     {
         var path = context.Request.Url!.AbsolutePath;
+        switch (path)
+        {
+            case "/moved":
+                context.Response.Redirect(_server.BaseUrl + "/target");
+                context.Response.Close();
+                return;
+            case "/big":
+                await LoopbackServer.Answer(context, 200, Enumerable.Repeat((byte)'x', BigAnswer).ToArray());
+                return;
+        }
+
+        if (path.StartsWith("/slow/", StringComparison.Ordinal))
+        {
+            int now = Interlocked.Increment(ref _atOnce);
+            InterlockedMax(ref _mostAtOnce, now);
+            await Task.Delay(30);
+            Interlocked.Decrement(ref _atOnce);
+        }
         if (path == "/hold")
         {
             // Never answers: the client's time-out or abort ends the exchange.
@@ -201,6 +322,14 @@ public sealed class WebRequestTests : IDisposable
 
         var answer = path == "/bom" ? [0xEF, 0xBB, 0xBF, (byte)'o', (byte)'k'] : Encoding.UTF8.GetBytes("你好 " + context.Request.Url.PathAndQuery);
         await LoopbackServer.Answer(context, 200, answer);
+    }
+
+    private static void InterlockedMax(ref int target, int value)
+    {
+        for (int seen = Volatile.Read(ref target); value > seen; seen = Volatile.Read(ref target))
+        {
+            Interlocked.CompareExchange(ref target, value, seen);
+        }
     }
 
     private void SendAndPump(WebRequest request)

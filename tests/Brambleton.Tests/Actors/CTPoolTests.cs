@@ -25,7 +25,7 @@ public sealed class CTPoolTests : IDisposable
     }
 
     [Fact]
-    public void Twenty_wins_within_a_second_make_at_most_twenty_effects_all_back_in_the_pool_a_second_after_the_last()
+    public void Twenty_wins_within_a_second_make_twenty_effects_all_back_in_the_pool_a_second_after_the_last()
     {
         var pool = CTPool.Inst;
         var wins = pool.effPools[0];
@@ -34,7 +34,8 @@ public sealed class CTPoolTests : IDisposable
             pool.PlayEffect(new Vector3(i, 0f, 0f), 0, 1f);
             _world.Seconds(0.05);
         }
-        Assert.InRange(wins.countAll, 1, 20);
+        // None has lasted its second yet, so each win needed an effect of its own.
+        Assert.Equal(20, wins.countAll);
         _world.Seconds(1.0);
 
         Assert.Equal(0, wins.countActive);

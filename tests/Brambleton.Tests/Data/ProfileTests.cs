@@ -4,21 +4,27 @@ using Brambleton.Data;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Sdk;
 using Brambleton.Tests.Framework;
+using Brambleton.Tests.Sdk;
 
 namespace Brambleton.Tests.Data;
 
 public sealed class ProfileTests : IDisposable
 {
     private readonly TestEngine _game = new();
-    private readonly List<(string Name, Dictionary<string, string> Params)> _events = new();
+    private readonly RecordingJavaBridge _bridge = new();
     private readonly List<int> _effects = new();
     private int _notices;
 
     public ProfileTests()
     {
         _game.UseContent(["DBStyle", "ShopDataStyle"], ("LevelStyle", """{ "maxLevel": 100 }"""));
-        SDKEventManager.customEvent.AddObserver((name, p) => _events.Add((name, new Dictionary<string, string>(p))));
+        _game.Engine.Sdks = TestSdks.With(new FakeDevice(), _bridge);
+        KestroSDK.Inst.Init();
     }
+
+    // The maker channel's events after its own "login".
+    private IEnumerable<(string Name, List<KeyValuePair<string, string>> Params)> _events =>
+        _bridge.CustomEvents.Skip(1).Select(e => (e.Name, RecordingJavaBridge.OwnParams(e.Map).ToList()));
 
     public void Dispose() => _game.Dispose();
 
@@ -71,13 +77,14 @@ public sealed class ProfileTests : IDisposable
 
         profile.isSound = false;
         Assert.False(PublicAudioPlayer.isPlaySound);
+        Assert.False(DBData.Creat().isSound);
         profile.isMusic = false;
         Assert.False(PublicAudioPlayer.isPlayMusic);
+        Assert.False(DBData.Creat().isMusic);
         profile.Vibrate = false;
+        Assert.False(DBData.Creat().vibrate);
         profile.FirstEnterLevel = false;
-
-        var stored = DBData.Creat();
-        Assert.False(stored.isSound || stored.isMusic || stored.vibrate || stored.firstEnterLevel);
+        Assert.False(DBData.Creat().firstEnterLevel);
 
         profile.isMusic = true;
         Assert.True(PublicAudioPlayer.isPlayMusic);
@@ -88,6 +95,7 @@ public sealed class ProfileTests : IDisposable
     [InlineData(0, "gm", true, "cost_coins", "destination=gm usecoin=0", false)]
     [InlineData(-50, "buy_item", true, "cost_coins", "destination=buy_item usecoin=50", false)]
     [InlineData(100, "win", true, "product_coins", "source=win gaincoin=100", true)]
+    [InlineData(1, "win", true, "product_coins", "source=win gaincoin=1", true)]
     [InlineData(300, "win_reward", false, "product_coins", "source=win_reward gaincoin=300", false)]
     public void AddGold_reports_the_change_and_plays_the_effect_only_for_a_shown_gain(
         int amount, string reason, bool showEffect, string eventName, string tail, bool effect)
@@ -103,6 +111,17 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(eventName, name);
         Assert.Equal($"initialcoin=200 finalcoin={200 + amount} {tail}", string.Join(" ", p.Select(kv => $"{kv.Key}={kv.Value}")));
         Assert.Equal(effect ? new[] { amount } : Array.Empty<int>(), _effects);
+    }
+
+    [Fact]
+    public void A_gold_event_carries_only_its_own_change()
+    {
+        var profile = Started();
+
+        profile.AddGold(-5, "buy_item", false);
+        profile.AddGold(30, "win", false);
+
+        Assert.Equal("initialcoin=-5 finalcoin=25 source=win gaincoin=30", string.Join(" ", _events.ElementAt(1).Params.Select(kv => $"{kv.Key}={kv.Value}")));
     }
 
     [Theory]
@@ -146,6 +165,27 @@ public sealed class ProfileTests : IDisposable
         var stored = DBData.Creat().items.Select(e => (e.id, e.num)).ToList();
         Assert.Equal(profile.data.items.Select(e => (e.id, e.num)), stored);
         Assert.DoesNotContain(stored, e => e.id == second || e.num <= 0);
+
+        // Spending what is not owned changes nothing and tells nobody; a grant brings the entry back.
+        int notices = _notices;
+        profile.ChangeCount(second, -1);
+        Assert.Equal(notices, _notices);
+        profile.ChangeCount(second, 2);
+        Assert.Equal(notices + 1, _notices);
+        Assert.Contains((second, 2), DBData.Creat().items.Select(e => (e.id, e.num)));
+    }
+
+    [Fact]
+    public void Without_the_shop_catalogue_the_profile_says_so_and_its_goods_own_nothing()
+    {
+        using var game = new TestEngine();
+        game.UseContent(["DBStyle"], ("LevelStyle", """{ "maxLevel": 100 }"""));
+
+        var profile = DBStyle.Inst;
+        profile.Init();
+
+        Assert.Contains("load error:ShopDataStyle; no goods can be owned", game.Lines(LogLevel.Error));
+        Assert.All(profile.goods, g => Assert.Equal(0, g.num));
     }
 
     [Fact]

@@ -147,6 +147,34 @@ public sealed class SaveRecordTests : IDisposable
         Assert.Equal(stored, _game.Engine.Prefs.GetString("_DBData__corrupt_1"));
     }
 
+    [Theory]
+    [InlineData("{\"GoldNum\":-50,\"isNovice\":false,\"items\":[{\"id\":1,\"num\":2}]}", 0, "1:2")]
+    [InlineData("{\"GoldNum\":7,\"isNovice\":false,\"items\":[{\"id\":1,\"num\":-3},{\"id\":2,\"num\":4}]}", 7, "2:4")]
+    public void A_record_with_values_out_of_range_is_brought_into_range_and_the_original_kept(string plain, int gold, string items)
+    {
+        string stored = DBData.Encrypt(plain);
+        Store(stored);
+
+        var record = DBData.Creat();
+        record.Save();
+
+        Assert.Equal(gold, record.GoldNum);
+        Assert.False(record.isNovice);
+        Assert.Equal(items, string.Join(" ", record.items.Select(i => $"{i.id}:{i.num}")));
+        Assert.Equal(stored, _game.Engine.Prefs.GetString("_DBData__corrupt_1"));
+        Assert.Contains(_game.Lines(LogLevel.Error), e => e.Contains("out of range", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_record_stored_as_another_kind_is_kept_before_the_next_save_overwrites_it()
+    {
+        _game.Engine.Prefs.SetInt(DBData.Key, 12345);
+
+        DBData.Creat().Save();
+
+        Assert.Equal(12345, _game.Engine.Prefs.GetInt("_DBData__corrupt_1"));
+    }
+
     [Fact]
     public void A_record_written_with_other_key_texts_cannot_be_read_and_is_kept_for_whoever_has_them()
     {

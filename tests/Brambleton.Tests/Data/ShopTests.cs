@@ -54,7 +54,7 @@ public sealed class ShopTests : IDisposable
     {
         var shop = Catalogue((2, eActorBuff.Shield), (5, eActorBuff.Paving));
         shop.initItems.Add(new DBShopData(2, 99));
-        var record = Record(novice: false, (2, 0), (7, 4), (5, -1), (2, 3));
+        var record = Record(novice: false, (2, 0), (7, 4), (5, -1), (8, 0), (2, 3));
 
         shop.Init(record);
 
@@ -132,15 +132,13 @@ public sealed class ShopTests : IDisposable
         var goods = profile.GetGoods(buff)!;
         profile.ChangeCount(goods.data!.id, owned - goods.num);
         int told = 0;
-        var used = new List<int>();
         profile.obs.AddObserver(() => told++);
-        SDKEventManager.useItem.AddObserver(used.Add);
 
         goods.Use();
 
         Assert.Equal(left, goods.num);
         Assert.Equal(notices, told);
-        Assert.Equal(Enumerable.Repeat(goods.id, notices), used);
+        Assert.Equal(notices == 0 ? [] : [$"{goods.id}_{notices}"], SDKEventManager.LevelData.list.Select(e => e.ToString()));
         // The spend is stored as it happens, with no save of anyone's.
         Assert.Equal(left, DBData.Creat().items.Where(e => e.id == goods.data.id).Sum(e => e.num));
     }

@@ -1,4 +1,5 @@
 using Brambleton.App;
+using Brambleton.Data;
 using Brambleton.Tests.Framework;
 
 namespace Brambleton.Tests.Flow;
@@ -21,6 +22,7 @@ public class LevelCatalogueTests
         Assert.Empty(style.datas);
         Assert.Equal(-1, style.GetLvData(3).star);
         Assert.Equal(-1, style.GetLvData(0).last.star);
+        Assert.Empty(t.Lines(Brambleton.Platform.Diagnostics.LogLevel.Error));
     }
 
     [Fact]
@@ -68,7 +70,10 @@ public class LevelCatalogueTests
         style.Win(2);
         t.OpenStore();
         var again = Fresh(t);
+        // Under the keys older saves use.
+        Assert.Equal((2, 2), (t.Engine.Prefs.GetInt("LevelStyle_curIndex"), t.Engine.Prefs.GetInt("LevelStyle_curMaxIndex")));
         Assert.Equal(2, again.curIndex);
+        Assert.Equal(2, again.curMaxIndex);
         Assert.Equal(2, again.GetLvData(1).star);
         Assert.Equal(3, again.GetLvData(0).star);
     }
@@ -92,8 +97,52 @@ public class LevelCatalogueTests
         t.Engine.Prefs.SetString("LevelStyle_dbs", "[[0,3],");
         var style = Fresh(t);
         style.Win(2);
-        Assert.Equal("[[0,3],", t.Engine.Prefs.GetString("LevelStyle_dbs_unreadable"));
-        Assert.Contains(t.Captured.Messages, m => m.Contains("unreadable", StringComparison.Ordinal));
+        Assert.Equal("[[0,3],", t.Engine.Prefs.GetString("LevelStyle_dbs_corrupt_1"));
+        Assert.Contains(t.Captured.Messages, m => m.Contains("LevelStyle_dbs_corrupt_1", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(int.MaxValue, LevelProgress.MaxProgress)]
+    public void A_stored_level_index_out_of_range_is_brought_into_range_and_kept(int stored, int used)
+    {
+        using var t = new TestEngine();
+        t.Engine.Prefs.SetInt("LevelStyle_curIndex", stored);
+        t.Engine.Prefs.SetInt("LevelStyle_curMaxIndex", stored);
+        var style = Fresh(t);
+        Assert.Equal((used, used), (style.curIndex, style.curMaxIndex));
+        style.Win(1);
+        Assert.Equal(stored, t.Engine.Prefs.GetInt("LevelStyle_curIndex_corrupt_1"));
+        Assert.Equal(stored, t.Engine.Prefs.GetInt("LevelStyle_curMaxIndex_corrupt_1"));
+        Assert.InRange(t.Engine.Prefs.GetInt("LevelStyle_curIndex"), 0, LevelProgress.MaxProgress);
+    }
+
+    [Fact]
+    public void A_stored_level_index_of_another_kind_is_kept_before_the_next_win_overwrites_it()
+    {
+        using var t = new TestEngine();
+        t.Engine.Prefs.SetString("LevelStyle_curIndex", "7");
+        var style = Fresh(t);
+        style.Win(1);
+        Assert.Equal("7", t.Engine.Prefs.GetString("LevelStyle_curIndex_corrupt_1"));
+        Assert.Equal(1, t.Engine.Prefs.GetInt("LevelStyle_curIndex"));
+    }
+
+    [Theory]
+    [InlineData("{}", "")]
+    [InlineData("[[0,\"3\"]]", "")]
+    [InlineData("[[0,3],[1,\"x\"],[2,1]]", "0:3 2:1")]
+    [InlineData("[[0,9],[1,-4]]", "0:3 1:0")]
+    [InlineData("[[-1,2],[3,2]]", "3:2")]
+    public void Stored_records_that_cannot_be_used_as_they_stand_keep_what_is_usable_and_are_kept_whole(string stored, string usable)
+    {
+        using var t = new TestEngine();
+        t.Engine.Prefs.SetString("LevelStyle_dbs", stored);
+        var style = Fresh(t);
+        Assert.Equal(usable, string.Join(" ", style.datas.Select(r => $"{r.id}:{r.star}")));
+        style.Win(2);
+        Assert.Equal(stored, t.Engine.Prefs.GetString("LevelStyle_dbs_corrupt_1"));
     }
 
     [Fact]

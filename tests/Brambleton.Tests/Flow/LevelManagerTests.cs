@@ -106,14 +106,91 @@ public class LevelManagerTests
     [Fact]
     public void Starter_goods_are_granted_once_per_level_name()
     {
-        var (run, _) = Playing();
+        // On top of the starting two of each: Level_1 grants a Shield, Level_4 a Shield and a Speed.
+        var run = new GameRun(level: 1);
         using (run)
         {
-            Assert.Equal(1, run.Engine.Prefs.GetInt("AddGoods_Levels/Level_0"));
-            var speed = Brambleton.Data.DBStyle.Inst.GetGoods(eActorBuff.AddSpeed)!;
-            int count = speed.num;
+            run.RunUntilOrFail(() => GameStart.Inst?.state == eGameState.Fighting);
+            var shield = DBStyle.Inst.GetGoods(eActorBuff.Shield)!;
+            var speed = DBStyle.Inst.GetGoods(eActorBuff.AddSpeed)!;
+            Assert.Equal(1, run.Engine.Prefs.GetInt("AddGoods_Levels/Level_1"));
+            Assert.Equal((3, 2), (shield.num, speed.num));
+
             GameStart.Inst!.PrePlay();
-            Assert.Equal(count, speed.num);
+            Assert.Equal(1, GameStart.Inst.mgr!.id);
+            Assert.Equal((3, 2), (shield.num, speed.num));
+
+            LevelStyle.Inst!.nextLevelId = 4;
+            GameStart.Inst.PrePlay();
+            Assert.Equal((4, 3), (shield.num, speed.num));
+        }
+    }
+
+    [Fact]
+    public void The_move_button_and_goods_reach_only_actors_still_on_their_way_and_a_goods_use_stops_the_guide()
+    {
+        var (run, mgr) = Playing();
+        using (run)
+        {
+            var finished = new[] { eActorState.Goal, eActorState.Win, eActorState.Dead };
+            for (int i = 0; i < finished.Length; i++)
+            {
+                mgr.actors[i].CurrentState = finished[i];
+            }
+            var guideObj = new SceneObject("Guide", run.Engine);
+            guideObj.Transform.SetParent(mgr.Transform, false);
+            var guide = guideObj.AddComponent<GuideBox>();
+            guide.eType = eActorBuff.AddSpeed;
+            guide.Play();
+            mgr.guide = guide;
+
+            PlayCommands.Move(GameStart.Inst!, true);
+            Assert.Null(PlayCommands.UseGoods(GameStart.Inst!, eActorBuff.AddSpeed));
+
+            Assert.True(mgr.isMoveDown);
+            for (int i = 0; i < mgr.actors.Count; i++)
+            {
+                bool onItsWay = i >= finished.Length;
+                Assert.Equal(onItsWay, mgr.actors[i].isDowing);
+                Assert.Equal(onItsWay ? eActorBuff.AddSpeed : eActorBuff.None, mgr.actors[i].buff);
+            }
+            // One Speed is left, so the guide went because of the use, not the count.
+            Assert.Equal(1, DBStyle.Inst.GetGoods(eActorBuff.AddSpeed)!.num);
+            Assert.False(guideObj.ActiveSelf);
+            Assert.Null(guide.data);
+        }
+    }
+
+    [Fact]
+    public void A_lethal_hit_shakes_the_camera_of_the_game()
+    {
+        var (run, mgr) = Playing();
+        using (run)
+        {
+            var shake = GameStart.Inst!.CameraCtr!.shake!;
+            Assert.False(shake.isShaking);
+            mgr.actors[0].OnHit(mgr.actors[1], null);
+            Assert.True(shake.isShaking);
+            Assert.Equal((0.1f, 3f), (shake.duration, shake.shakeLevel));
+        }
+    }
+
+    [Fact]
+    public void Once_the_level_is_won_the_camera_heads_for_the_goal()
+    {
+        var (run, mgr) = Playing();
+        using (run)
+        {
+            var target = GameStart.Inst!.CameraCtr!.target!;
+            var goal = mgr.goal!.Transform.Position;
+            Finish(mgr, mgr.actors.Count);
+            var turned = new CenterData(Vector3.Zero, Brambleton.Platform.Mathematics.Rotations.Euler(0f, 30f, 0f));
+            Assert.Equal(goal, mgr.GetActorsCenter(turned).pos);
+            Assert.Equal(turned.q, mgr.GetActorsCenter(turned).q);
+
+            float before = Vector3.Distance(target.Position, goal);
+            run.Engine.RunFrames(10);
+            Assert.True(Vector3.Distance(target.Position, goal) < before - 1f, $"the target stayed {Vector3.Distance(target.Position, goal)} from the goal");
         }
     }
 

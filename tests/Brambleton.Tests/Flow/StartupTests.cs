@@ -23,6 +23,26 @@ public class StartupTests
     }
 
     [Fact]
+    public void The_loading_screen_brings_in_the_hall_in_its_second_frame_once()
+    {
+        using var run = new GameRun();
+        Assert.Contains("【InitLoading Awake】", run.Log);
+        (int Lines, bool Hall) Frame()
+        {
+            run.Engine.Frame(1f / 60f);
+            return (run.Log.Count(l => l == "【Load Hall】"), run.Engine.Scene.Roots.Any(r => r.Name == "Hall"));
+        }
+
+        Assert.Equal((0, false), Frame());
+        Assert.Equal((1, true), Frame());
+        for (int i = 0; i < 10; i++)
+        {
+            Assert.Equal((1, true), Frame());
+        }
+        Assert.False(InitLoading.Inst!.Enabled);
+    }
+
+    [Fact]
     public void Observers_see_the_load_then_prefight_and_fighting_and_no_gameover_notice()
     {
         using var run = new GameRun();

@@ -57,6 +57,20 @@ public class ContainerTests
         Assert.Equal(body.ToJson(), GameDictionary<string, string>.ToJson(body));
     }
 
+    [Theory]
+    [InlineData("say \"hi\"", "say \\\"hi\\\"")]
+    [InlineData("C:\\dir", "C:\\\\dir")]
+    [InlineData("line\nnext\t\u0001", "line\\nnext\\t\\u0001")]
+    [InlineData("关卡 <3> & 'x'", "关卡 <3> & 'x'")]
+    public void ToJson_escapes_keys_and_values_as_JSON_text(string raw, string escaped)
+    {
+        var map = new GameDictionary<string, string> { [raw] = raw };
+
+        Assert.Equal("{\"" + escaped + "\":\"" + escaped + "\"}", map.ToJson());
+        var parsed = System.Text.Json.JsonDocument.Parse(map.ToJson()).RootElement.EnumerateObject().Single();
+        Assert.Equal((raw, raw), (parsed.Name, parsed.Value.GetString()));
+    }
+
     [Fact]
     public void ToKVString_ends_every_pair_with_a_comma()
     {

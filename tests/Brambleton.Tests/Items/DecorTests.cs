@@ -5,7 +5,6 @@ using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Rendering;
 using Brambleton.Platform.Rendering.Particles;
 using Brambleton.Platform.Scene;
-using Brambleton.Platform.Sdk;
 using Brambleton.Platform.UI;
 using Brambleton.Tests.Framework;
 using highlight;
@@ -154,7 +153,7 @@ public sealed class DecorTests : IDisposable
     public void A_vibration_obeys_the_switch_and_its_minimum_gap(bool vibrate, string[] played)
     {
         var haptics = new RecordingHaptics();
-        _game.Engine.Sdks = new DeviceSdks { Haptics = haptics };
+        _game.Engine.Sdks.Haptics = haptics;
         DBStyle.Inst.Init();
         DBStyle.Inst.Vibrate = vibrate;
         _game.Seconds(1);

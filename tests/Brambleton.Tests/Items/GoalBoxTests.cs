@@ -92,4 +92,16 @@ public sealed class GoalBoxTests : IDisposable
         Assert.True(actor.SceneObject.ActiveSelf);
         Assert.Equal(0, CTPool.Inst.effPools[0].countAll);
     }
+
+    [Fact]
+    public void Of_two_goals_the_level_takes_the_last()
+    {
+        var second = _world.Template("Prefabs/Goal").Instantiate(_world.Level.Transform).GetComponent<GoalBox>()!;
+        Brambleton.Data.DBStyle.Inst.Init();
+
+        _world.Mgr.OnCreat();
+
+        Assert.Same(second, _world.Mgr.goal);
+        _world.AssertNoErrors();
+    }
 }

@@ -1,6 +1,5 @@
-using Brambleton.Platform.Diagnostics;
+using System.Text.Json;
 using Brambleton.Platform.Scene;
-using Brambleton.Platform.Sdk;
 using Brambleton.Sdk;
 using Brambleton.Tests.Framework;
 
@@ -8,29 +7,40 @@ namespace Brambleton.Tests.Sdk;
 
 public sealed class SDKManagerTests : IDisposable
 {
-    private readonly TestEngine _game = new();
+    private readonly ChannelRig _rig = new();
     private readonly FakeAdNetwork _network;
     private readonly List<bool> _answers = new();
-    private readonly List<string> _design = new();
-    private readonly List<string> _attribution = new();
-    private readonly List<(string Name, string[] Keys)> _custom = new();
 
     public SDKManagerTests()
     {
         _network = new FakeAdNetwork(_game.Engine);
-        _game.Engine.Sdks = new DeviceSdks { Present = true, Ads = _network };
-        SDKEventManager.designEvent.AddObserver(_design.Add);
-        SDKEventManager.attributionEvent.AddObserver(_attribution.Add);
-        SDKEventManager.customEvent.AddObserver((name, p) => _custom.Add((name, p.Keys.ToArray())));
+        _game.Engine.Sdks.Ads = _network;
     }
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose() => _rig.Dispose();
+
+    private TestEngine _game => _rig.Test;
+
+    private IEnumerable<string> _design => Calls("NewDesignEvent", "eventName");
+
+    private IEnumerable<string> _attribution => Calls("SendEvent", "eventName");
+
+    private IEnumerable<string> Calls(string call, string argument) =>
+        File.Exists(_rig.EventLogPath)
+            ? File.ReadAllLines(_rig.EventLogPath)
+                .Select(line => JsonDocument.Parse(line).RootElement)
+                .Where(e => e.GetProperty("call").GetString() == call)
+                .Select(e => e.GetProperty(argument).GetString()!)
+                .ToList()
+            : [];
 
     private SDKManager Manager => SDKManager.Instance;
 
     private AppLovinMaxController Controller => Manager.appLovinController!;
 
-    private IEnumerable<string> AdRecords => _custom.Where(c => c.Name == "click_to_ad").Select(c => string.Join(",", c.Keys));
+    private IEnumerable<string> AdRecords => _rig.Bridge.CustomEvents
+        .Where(c => c.Name == "click_to_ad")
+        .Select(c => string.Join(",", RecordingJavaBridge.OwnParams(c.Map).Select(kv => kv.Key)));
 
     /// <summary>The start-up scene's manager and controller, started and with a rewarded advertisement loaded.</summary>
     private void Start(bool loaded = true)
@@ -254,12 +264,8 @@ public sealed class SDKManagerTests : IDisposable
     [InlineData("no device SDKs")]
     public void Without_SDKs_nothing_initialises_and_every_request_answers_false_at_once(string gate)
     {
-        _game.Engine.Sdks = gate switch
-        {
-            "editor" => new DeviceSdks { Present = true, IsEditor = true, Ads = _network },
-            "no device SDKs" => new DeviceSdks { Present = false, Ads = _network },
-            _ => _game.Engine.Sdks,
-        };
+        _game.Engine.Sdks.IsEditor = gate == "editor";
+        _game.Engine.Sdks.Present = gate != "no device SDKs";
         if (gate == "switched off")
         {
             SDKStyle.Instance!.initSDK = false;
@@ -284,7 +290,7 @@ public sealed class SDKManagerTests : IDisposable
         Start(loaded: false);
         Assert.Equal(["SetSdkKey", "Initialize", "LoadInterstitial", "LoadRewardedAd", "CreateBanner", "SetBannerBackgroundColor"], _network.Calls.Select(c => c.Call));
         Assert.Contains("MAX SDK Initialized", _game.Captured.Messages);
-        Assert.Contains(_game.Captured.Messages, m => m.StartsWith("[InitSdk] GetAdvertisingID--,time:", StringComparison.Ordinal));
+        Assert.Contains(_game.Captured.Messages, m => m.StartsWith("[InitSdk] GetAdvertisingID--" + _rig.Device.DeviceUniqueIdentifier + ",time:", StringComparison.Ordinal));
 
         _network.InterstitialEvents();
         Assert.Equal(3, _network.Count("LoadInterstitial"));

@@ -152,4 +152,37 @@ public class SimRunTests
         Assert.False(reportPath is not null && File.Exists(reportPath));
         Assert.Equal("", run.Output);
     }
+
+    [Fact]
+    public void A_win_whose_save_fails_says_so_and_exits_1()
+    {
+        using var sim = new SimFixture();
+        string dataDir = Directory.CreateTempSubdirectory("brambleton-sim-store-").FullName;
+        try
+        {
+            string database = Path.Combine(dataDir, PreferenceStore.FileName);
+            PreferenceStore.Open(database).Dispose();
+            using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Pooling=False"))
+            {
+                connection.Open();
+                using var refuse = connection.CreateCommand();
+                refuse.CommandText = "CREATE TRIGGER refuse BEFORE INSERT ON prefs WHEN NEW.key = 'LevelStyle_dbs' BEGIN SELECT RAISE(ABORT, 'the disk refused'); END";
+                refuse.ExecuteNonQuery();
+            }
+            string script = File.ReadAllText(Path.Combine(TestEngine.RepositoryRoot, "content", "Solutions", "Level_0.json"));
+
+            var run = sim.Run(script, adjust: o => o with { DataDir = dataDir });
+
+            Assert.Equal(SimLauncher.Failed, run.ExitCode);
+            Assert.Equal(SimReport.Win, JsonDocument.Parse(run.ReportBytes!).RootElement.GetProperty("result").GetString());
+            Assert.Contains("progress was not saved", run.Errors, StringComparison.Ordinal);
+            Assert.Contains("the disk refused", run.Errors, StringComparison.Ordinal);
+            using var store = PreferenceStore.Open(database);
+            Assert.Equal(0, store.GetInt("LevelStyle_curIndex"));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
 }

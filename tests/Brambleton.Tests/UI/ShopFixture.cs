@@ -3,7 +3,6 @@ using Brambleton.App;
 using Brambleton.Data;
 using Brambleton.Platform.Config;
 using Brambleton.Platform.Input;
-using Brambleton.Platform.Sdk;
 using Brambleton.Platform.StandIns;
 using Brambleton.Platform.UI;
 using Brambleton.Tests.Flow;
@@ -19,10 +18,16 @@ internal sealed class ShopFixture : IDisposable
     {
         Run = new GameRun();
         InputState.Of(Run.Engine).SetScreenSize(1080, 1920);
+        // The device library records the maker channel's events; the start-up's simulated network stays.
+        var network = (SimulatedAdNetwork?)Run.Engine.Sdks.Ads;
+        Run.Engine.Sdks = Sdk.TestSdks.With(new Sdk.FakeDevice(), Bridge);
         if (ads is not null)
         {
-            Network = new SimulatedAdNetwork(Run.Engine, ads);
-            Run.Engine.Sdks = new DeviceSdks { Present = true, Ads = Network };
+            var settings = Run.Engine.Deployment.Ads;
+            (settings.LoadSeconds, settings.AdSeconds, settings.FillRate, settings.FailLoad, settings.FailShow) =
+                (ads.LoadSeconds, ads.AdSeconds, ads.FillRate, ads.FailLoad, ads.FailShow);
+            Network = network;
+            Run.Engine.Sdks.Ads = network;
         }
         Run.RunUntilOrFail(() => GameStart.Inst?.state == eGameState.Fighting);
         DBStyle.Inst.AddGold(gold - DBStyle.Inst.Gold, null, false);
@@ -33,6 +38,8 @@ internal sealed class ShopFixture : IDisposable
     public GameRun Run { get; }
 
     public SimulatedAdNetwork? Network { get; }
+
+    public Sdk.RecordingJavaBridge Bridge { get; } = new();
 
     public UIShop Shop => (UIShop)UIRoot.Inst!.UIShop!;
 

@@ -35,14 +35,6 @@ public sealed class ShopTests
     public void Buying_the_pack_of_five_adds_five_spends_its_price_reports_it_and_reweighs_every_offer()
     {
         using var shop = new ShopFixture(gold: 400);
-        var bought = new List<string>();
-        SDKEventManager.customEvent.AddObserver((name, p) =>
-        {
-            if (name == "buy_product")
-            {
-                bought.Add($"{p["product_id"]} {p["usedcoin"]} {p["amount"]}");
-            }
-        });
         Assert.True(shop.Pack("Speed", UIShop.Pack2).Interactable);
 
         shop.Click(shop.Pack("Jump", UIShop.Pack5));
@@ -50,6 +42,9 @@ public sealed class ShopTests
         Assert.Equal(80, DBStyle.Inst.Gold);
         Assert.Equal("Owned 6", shop.Text("Jump", "tfNum"));
         Assert.Equal(6, DBStyle.Inst.CountOf(2));
+        var bought = shop.Bridge.CustomEvents.Where(e => e.Name == "buy_product")
+            .Select(e => e.Map.ToDictionary(kv => kv.Key, kv => kv.Value))
+            .Select(p => $"{p["product_id"]} {p["usedcoin"]} {p["amount"]}");
         Assert.Equal(["2 320 5"], bought);
         Assert.All(shop.Cells, cell =>
         {

@@ -26,17 +26,23 @@ public static class SimLauncher
             decimal maxSeconds = CheckMaxSeconds(options.MaxSeconds);
             CheckReportPath(options);
             var script = SimScript.Load(options.ScriptPath);
-            var report = Play(options, script, maxSeconds);
+            var (report, saveFailure) = Play(options, script, maxSeconds);
             try
             {
                 File.WriteAllBytes(options.ReportPath, report.ToJson());
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                errors.WriteLine($"sim: cannot write the report {options.ReportPath}: {e.Message}");
+                errors.WriteLine($"sim: cannot write the report {Quoted.Of(options.ReportPath, 200)}: {Quoted.Raw(e.Message)}");
                 return Failed;
             }
             output.WriteLine(Summary(report, options.ReportPath));
+            if (saveFailure is not null)
+            {
+                // The report says what was played; the data folder does not hold it.
+                errors.WriteLine("sim: the run's progress was not saved: " + Quoted.Raw(saveFailure));
+                return Failed;
+            }
             return Done;
         }
         catch (SimInputException e)
@@ -52,12 +58,14 @@ public static class SimLauncher
         catch (Exception e)
         {
             // Hooks are guarded by the engine, but systems (physics) and start-up are not: say what broke, not a crash.
-            errors.WriteLine("sim: the run broke off: " + e);
+            Log.Error("sim: the run broke off: " + e);
+            errors.WriteLine($"sim: the run broke off: {e.GetType().Name}: {Quoted.Raw(e.Message)} (the log has the details)");
             return Failed;
         }
     }
 
-    private static SimReport Play(SimOptions options, SimScript script, decimal maxSeconds)
+    /// <summary>Plays the run; the save failure is what the store said when a write of the run did not land.</summary>
+    private static (SimReport Report, string? SaveFailure) Play(SimOptions options, SimScript script, decimal maxSeconds)
     {
         var engine = new Engine();
         Engine.Current = engine;
@@ -69,7 +77,7 @@ public static class SimLauncher
             }
             catch (IOException e)
             {
-                throw new SimRunException(e.Message);
+                throw new SimRunException(Quoted.Raw(e.Message, 400));
             }
             var boot = new BootOptions
             {
@@ -79,7 +87,8 @@ public static class SimLauncher
                 Seed = options.Seed,
                 Level = options.Level,
             };
-            return SimRun.Play(engine, boot, script, maxSeconds);
+            var report = SimRun.Play(engine, boot, script, maxSeconds);
+            return (report, engine.Prefs.FailedWrites > 0 ? engine.Prefs.LastWriteFailure : null);
         }
         finally
         {
@@ -99,6 +108,13 @@ public static class SimLauncher
 
     private static void CheckReportPath(SimOptions options)
     {
+        foreach (var (option, value) in new[] { ("--input", options.ScriptPath), ("--report", options.ReportPath), ("--data-dir", options.DataDir) })
+        {
+            if (value is not null && (string.IsNullOrWhiteSpace(value) || value.Contains('\0')))
+            {
+                throw new SimInputException($"{option} {Quoted.Of(value)} does not name a file or folder");
+            }
+        }
         string report = Path.GetFullPath(options.ReportPath);
         if (string.Equals(report, Path.GetFullPath(options.ScriptPath), StringComparison.Ordinal))
         {
@@ -107,7 +123,7 @@ public static class SimLauncher
         string? folder = Path.GetDirectoryName(report);
         if (folder is not null && !Directory.Exists(folder))
         {
-            throw new SimInputException($"the folder of the report does not exist: {folder}");
+            throw new SimInputException($"the folder of the report does not exist: {Quoted.Of(folder, 200)}");
         }
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Brambleton.Actors;
 using Brambleton.Data;
+using Brambleton.Platform.Diagnostics;
 
 namespace Brambleton.App.Sim;
 
@@ -14,6 +15,9 @@ public sealed class SimScript
 {
     /// <summary>Longest play time a script or a run may name: one day.</summary>
     public const decimal MaxSeconds = 86_400m;
+
+    /// <summary>Largest script file read: far more than a day of actions, and checked before anything is read.</summary>
+    public const long MaxBytes = 1 << 20;
 
     /// <summary>The goods kinds a script may name, in report order.</summary>
     public static readonly IReadOnlyList<eActorBuff> GoodsKinds =
@@ -33,84 +37,138 @@ public sealed class SimScript
     /// <summary>The actions in script order, which is also time order.</summary>
     public IReadOnlyList<SimAction> Actions { get; }
 
+    /// <summary>Reads a script file: a regular file of at most <see cref="MaxBytes"/>, checked before it is opened, so
+    /// a device (<c>/dev/zero</c>) or a pipe without a writer is refused rather than read for ever.</summary>
     /// <exception cref="SimInputException">The file cannot be read or does not hold a valid script.</exception>
     public static SimScript Load(string path)
     {
-        string text;
+        string name = Quoted.Of(path, 200);
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            var file = new FileInfo(path);
+            if (Directory.Exists(path))
+            {
+                throw new SimInputException($"the script {name} is a folder, not a file");
+            }
+            if (!file.Exists)
+            {
+                throw new SimInputException($"cannot read the script {name}: it does not exist");
+            }
+            // Devices, pipes and sockets show no size; a script with no bytes is no script either.
+            if (file.Length == 0)
+            {
+                throw new SimInputException($"the script {name} is empty or not a regular file (a device or a pipe)");
+            }
+            if (file.Length > MaxBytes)
+            {
+                throw new SimInputException($"the script {name} has {file.Length} bytes; a script may have at most {MaxBytes} bytes");
+            }
+            bytes = ReadAtMost(path, MaxBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new SimInputException($"cannot read the script {path}: {e.Message}");
+            throw new SimInputException($"cannot read the script {name}: {Quoted.Raw(e.Message)}");
         }
-        return Parse(text);
+        return Parse(bytes);
     }
 
     /// <exception cref="SimInputException">The text is not a valid script; the message names the action.</exception>
-    public static SimScript Parse(string json)
+    public static SimScript Parse(string json) => Parse(System.Text.Encoding.UTF8.GetBytes(json));
+
+    /// <exception cref="SimInputException">The UTF-8 text is not a valid script; the message names the action.</exception>
+    public static SimScript Parse(ReadOnlyMemory<byte> utf8)
     {
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json);
+            doc = JsonDocument.Parse(utf8);
         }
         catch (JsonException e)
         {
-            throw new SimInputException("the script is not valid JSON: " + e.Message);
+            throw new SimInputException("the script is not valid JSON: " + Quoted.Raw(e.Message));
         }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            try
             {
-                throw new SimInputException("the script must be a JSON object with an \"actions\" array");
+                return Parse(doc.RootElement);
             }
-            JsonElement? list = null;
-            var clock = SimClock.Play;
-            bool clockGiven = false;
-            foreach (var p in root.EnumerateObject())
+            catch (InvalidOperationException)
             {
-                if (p.Name == "clock")
-                {
-                    if (clockGiven)
-                    {
-                        throw new SimInputException("the script gives \"clock\" twice");
-                    }
-                    clockGiven = true;
-                    clock = p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is "run" or "play"
-                        ? (p.Value.GetString() == "run" ? SimClock.Run : SimClock.Play)
-                        : throw new SimInputException($"\"clock\" must be \"play\" or \"run\" (got {p.Value.GetRawText()})");
-                    continue;
-                }
-                if (p.Name != "actions")
-                {
-                    throw new SimInputException($"the script has an unknown key \"{p.Name}\"; only \"actions\" and \"clock\" are allowed");
-                }
-                if (list is not null)
-                {
-                    throw new SimInputException("the script gives \"actions\" twice");
-                }
-                list = p.Value;
+                // Valid JSON, but no text: a lone surrogate escape ("\ud800") or bytes that are not UTF-8.
+                throw new SimInputException("the script holds a string that is not valid text (bytes that are not UTF-8, or a lone surrogate escape such as \\ud800)");
             }
-            if (list is not { ValueKind: JsonValueKind.Array } array)
-            {
-                throw new SimInputException("the script must have an \"actions\" array");
-            }
-            var actions = new List<SimAction>();
-            foreach (var element in array.EnumerateArray())
-            {
-                var action = ParseAction(actions.Count, element);
-                if (actions.Count > 0 && action.At < actions[^1].At)
-                {
-                    throw new SimInputException(
-                        $"action {action.Index}: \"at\" {Seconds(action.At)} comes before action {action.Index - 1}'s {Seconds(actions[^1].At)}; actions must be in time order");
-                }
-                actions.Add(action);
-            }
-            return new SimScript(actions, clock);
         }
+    }
+
+    private static byte[] ReadAtMost(string path, long limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > limit)
+            {
+                // It grew after its size was checked.
+                throw new IOException($"it grew past {limit} bytes while being read");
+            }
+        }
+        return buffer.ToArray();
+    }
+
+    private static SimScript Parse(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new SimInputException("the script must be a JSON object with an \"actions\" array");
+        }
+        JsonElement? list = null;
+        var clock = SimClock.Play;
+        bool clockGiven = false;
+        foreach (var p in root.EnumerateObject())
+        {
+            if (p.Name == "clock")
+            {
+                if (clockGiven)
+                {
+                    throw new SimInputException("the script gives \"clock\" twice");
+                }
+                clockGiven = true;
+                clock = p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is "run" or "play"
+                    ? (p.Value.GetString() == "run" ? SimClock.Run : SimClock.Play)
+                    : throw new SimInputException($"\"clock\" must be \"play\" or \"run\" (got {Quoted.Raw(p.Value.GetRawText())})");
+                continue;
+            }
+            if (p.Name != "actions")
+            {
+                throw new SimInputException($"the script has an unknown key {Quoted.Of(p.Name)}; only \"actions\" and \"clock\" are allowed");
+            }
+            if (list is not null)
+            {
+                throw new SimInputException("the script gives \"actions\" twice");
+            }
+            list = p.Value;
+        }
+        if (list is not { ValueKind: JsonValueKind.Array } array)
+        {
+            throw new SimInputException("the script must have an \"actions\" array");
+        }
+        var actions = new List<SimAction>();
+        foreach (var element in array.EnumerateArray())
+        {
+            var action = ParseAction(actions.Count, element);
+            if (actions.Count > 0 && action.At < actions[^1].At)
+            {
+                throw new SimInputException(
+                    $"action {action.Index}: \"at\" {Seconds(action.At)} comes before action {action.Index - 1}'s {Seconds(actions[^1].At)}; actions must be in time order");
+            }
+            actions.Add(action);
+        }
+        return new SimScript(actions, clock);
     }
 
     private static SimAction ParseAction(int index, JsonElement element)
@@ -130,7 +188,7 @@ public sealed class SimScript
         {
             if (!seen.Add(p.Name))
             {
-                throw new SimInputException($"{where}: \"{p.Name}\" is given twice");
+                throw new SimInputException($"{where}: {Quoted.Of(p.Name)} is given twice");
             }
             switch (p.Name)
             {
@@ -160,7 +218,7 @@ public sealed class SimScript
                         : throw new SimInputException($"{where}: \"{p.Name}\" must be a UI path such as \"UIHall/btnMove\"");
                     break;
                 default:
-                    throw new SimInputException($"{where}: unknown key \"{p.Name}\"; an action has \"at\" and one of \"move\", \"goods\", \"click\", \"press\" or \"release\"");
+                    throw new SimInputException($"{where}: unknown key {Quoted.Of(p.Name)}; an action has \"at\" and one of \"move\", \"goods\", \"click\", \"press\" or \"release\"");
             }
         }
         if (at is null)
@@ -210,7 +268,7 @@ public sealed class SimScript
                 return kind;
             }
         }
-        string got = value.ValueKind == JsonValueKind.String ? "\"" + name + "\"" : value.GetRawText();
+        string got = value.ValueKind == JsonValueKind.String ? Quoted.Of(name) : Quoted.Raw(value.GetRawText(), Quoted.DefaultLimit);
         throw new SimInputException($"{where}: \"goods\" must be one of {KindList} (got {got})");
     }
 

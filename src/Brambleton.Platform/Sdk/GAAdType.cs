@@ -1,0 +1,7 @@
+namespace Brambleton.Platform.Sdk;
+
+/// <summary>The kind of advertisement an ad event is about.</summary>
+public enum GAAdType
+{
+    RewardedVideo = 2,
+}

@@ -9,7 +9,7 @@ namespace Brambleton.Bench;
 public static class Program
 {
     private const string Usage = """
-        quick tables:  loop | startup | crowd [counts, e.g. 50,200] | quick (all three) | events [seconds]
+        quick tables:  loop | startup | crowd [counts, e.g. 50,200] | quick (all three) | events [seconds] | shop
         diagnostics:   crowd-probe [count] [mt]  (where a crowd's step goes, hook by hook and phase by phase)
         BenchmarkDotNet: --filter *  (or --filter *Crowd*, --list flat)
         """;
@@ -27,6 +27,9 @@ public static class Program
                 return 0;
             case "crowd":
                 Console.Write(CrowdReport.Run(ParseCounts(args.Skip(1).FirstOrDefault())));
+                return 0;
+            case "shop":
+                Console.Write(ShopReport.Run(frames: 600));
                 return 0;
             case "events":
                 Console.Write(EventChannelReport.Run(args.Length > 1 ? int.Parse(args[1]) : 5));

@@ -24,6 +24,9 @@ public sealed class UIShop : IUIObject
 
     public Text? tfReward;
 
+    // Texts by number, made once each: every gold or goods change refills every cell.
+    private readonly Dictionary<int, string> _ownedTexts = new();
+    private readonly Dictionary<int, string> _numberTexts = new();
     private AcHandler? _refresh;
     private AcHandler<MList, IUIItem, object?>? _fill;
     private AcHandler<bool>? _rewardDone;
@@ -40,7 +43,7 @@ public sealed class UIShop : IUIObject
         }
         if (tfReward is not null)
         {
-            tfReward.Content = shop.RewardGold.ToString(CultureInfo.InvariantCulture);
+            tfReward.Content = Number(shop.RewardGold);
         }
         itemList?.Init(shop.items, _fill ??= FillShopCell);
     }
@@ -52,9 +55,9 @@ public sealed class UIShop : IUIObject
             return;
         }
         cell.owner = this;
-        cell.SetText("tfPrice2", item.price.ToString(CultureInfo.InvariantCulture));
-        cell.SetText("tfPrice3", item.price3.ToString(CultureInfo.InvariantCulture));
-        cell.SetText("tfNum", "Owned " + item.num.ToString(CultureInfo.InvariantCulture));
+        cell.SetText("tfPrice2", Number(item.price));
+        cell.SetText("tfPrice3", Number(item.price3));
+        cell.SetText("tfNum", Text(_ownedTexts, item.num, "Owned "));
         cell.SetText("tfName", item.name);
         cell.SetImage("icon", item.icon);
         int gold = DBStyle.Inst.Gold;
@@ -98,6 +101,18 @@ public sealed class UIShop : IUIObject
         DBStyle.Inst.AddGold(shop.RewardGold, "buy_reward", true);
         itemList?.Refresh();
         DBStyle.Inst.Save();
+    }
+
+    private string Number(int value) => Text(_numberTexts, value, "");
+
+    private static string Text(Dictionary<int, string> made, int value, string prefix)
+    {
+        if (!made.TryGetValue(value, out var text))
+        {
+            text = prefix + value.ToString(CultureInfo.InvariantCulture);
+            made.Add(value, text);
+        }
+        return text;
     }
 
     private static (int Count, int Cost)? Pack(string button, ShopItemData item) => button switch

@@ -86,20 +86,17 @@ public sealed class Engine : IDisposable
         get;
         set
         {
-            field = value;
-            if (value is not null)
+            if (field is null && value is not null)
             {
-                AddSystem(new FrameCallback(value.Update));
+                // One frame system for the engine's life, whichever requests are plugged in later.
+                AddSystem(new FrameCallback(() => Web?.Update()));
             }
+            field = value;
         }
     }
 
-    /// <summary>The device SDKs and device facts; the host composes them, and until then they are desktop stand-ins that keep nothing.</summary>
-    public Sdk.PlatformSdks Sdks
-    {
-        get => field ??= Sdk.PlatformSdks.Desktop(Sdk.EventLog.None, new Sdk.MachineDevice("1.0"));
-        set => field = value;
-    }
+    /// <summary>The device SDKs and device facts, composed by the host; until then desktop stand-ins that keep nothing.</summary>
+    public Sdk.PlatformSdks Sdks { get; set; } = Sdk.PlatformSdks.Desktop(Sdk.EventLog.None, new Sdk.MachineDevice("1.0"));
 
     /// <summary>Templates and assets by resource path; the host points <see cref="Content.ResourceStore.Root"/> at the content folder.</summary>
     public Content.ResourceStore Resources => field ??= new(this);

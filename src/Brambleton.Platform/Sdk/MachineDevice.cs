@@ -27,13 +27,12 @@ public sealed class MachineDevice : IDeviceInfo
     {
         Version = version;
         _clock = clock ?? TimeProvider.System;
-        DeviceUniqueIdentifier = IdentifierFrom(ReadMachineId() ?? Environment.MachineName + "/" + Environment.UserName);
-        DeviceModel = ReadModel();
     }
 
-    public string DeviceUniqueIdentifier { get; }
+    /// <summary>Read from the machine on first use.</summary>
+    public string DeviceUniqueIdentifier => field ??= IdentifierFrom(ReadMachineId() ?? Environment.MachineName + "/" + Environment.UserName);
 
-    public string DeviceModel { get; }
+    public string DeviceModel => field ??= ReadModel();
 
     public string DeviceName => Environment.MachineName;
 

@@ -206,6 +206,10 @@ public static class SystemInfoUtil
         }
         else
         {
+            if (settings.Token.Length > 0 && settings.ServiceAddress.StartsWith("http:", StringComparison.OrdinalIgnoreCase))
+            {
+                Log.Warning("IpInfo:ServiceAddress is plain http, so its token travels unencrypted; an https address keeps it private");
+            }
             answer = Lookup(engine.Web, settings.ServiceAddress, settings.Token, ip, datatype);
         }
         if (answer.Length == 0 || !answer.Contains('\t', StringComparison.Ordinal))

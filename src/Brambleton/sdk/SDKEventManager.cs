@@ -84,6 +84,21 @@ public static class SDKEventManager
     public static void SendProgression(GAProgressionStatus status, int levelIndex) =>
         GameAnalytics.NewProgressionEvent(status, Decimal(levelIndex));
 
+    /// <summary>A game-analytics event about the rewarded advertisement: the ad SDK "admob" and, as placement, the
+    /// device's identifier, with the reason when it was not shown.</summary>
+    public static void RewardedVideoAdEvent(GAAdAction action, GAAdError? noAdReason = null)
+    {
+        string placement = Engine.Current.Sdks.Device.DeviceUniqueIdentifier;
+        if (noAdReason is { } reason)
+        {
+            GameAnalytics.NewAdEvent(action, GAAdType.RewardedVideo, "admob", placement, reason);
+        }
+        else
+        {
+            GameAnalytics.NewAdEvent(action, GAAdType.RewardedVideo, "admob", placement);
+        }
+    }
+
     public static void LoginEvent()
     {
         SendEvet("GAME_LOGIN");

@@ -1,31 +1,25 @@
 using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Runtime;
 
 namespace Brambleton.Platform.Tests.Diagnostics;
 
-/// <summary>Tests that swap the static log; kept in one collection so they never run side by side.</summary>
-[Collection(StaticLogCollection.Name)]
 public sealed class LogTests
 {
     [Fact]
-    public void TheStaticFrontForwardsToTheCurrentLog()
+    public void TheStaticFrontForwardsToTheLogOfTheEngineCurrentOnThisThread()
     {
-        var before = Log.Current;
+        using var engine = new Engine();
+        Engine.Current = engine;
         var capture = new LogCapture();
-        try
-        {
-            Log.Current = new GameLog(capture);
+        Log.Current = new GameLog(capture);
 
-            Log.Info("【InitLoading Awake】");
-            Log.Warning("careful");
-            Log.Error("Awake error");
+        Log.Info("【InitLoading Awake】");
+        Log.Warning("careful");
+        Log.Error("Awake error");
 
-            Assert.True(capture.Contains(LogLevel.Info, "【InitLoading Awake】"));
-            Assert.True(capture.Contains(LogLevel.Warning, "careful"));
-            Assert.True(capture.Contains(LogLevel.Error, "Awake error"));
-        }
-        finally
-        {
-            Log.Current = before;
-        }
+        Assert.Same(engine.Log, Log.Current);
+        Assert.True(capture.Contains(LogLevel.Info, "【InitLoading Awake】"));
+        Assert.True(capture.Contains(LogLevel.Warning, "careful"));
+        Assert.True(capture.Contains(LogLevel.Error, "Awake error"));
     }
 }

@@ -168,6 +168,24 @@ public sealed class ObserverTests : IDisposable
     }
 
     [Fact]
+    public void Clear_inside_a_pass_also_drops_the_removals_queued_in_it()
+    {
+        _obs.AddObserver(A);
+        _obs.AddObserver(() =>
+        {
+            _obs.RemoveObserver(A);
+            _obs.Clear();
+        });
+        _obs.Change();
+        _calls.Clear();
+
+        _obs.AddObserver(A);
+        _obs.Change();
+
+        Assert.Equal(["A"], _calls);
+    }
+
+    [Fact]
     public void A_nested_change_runs_its_own_pass_and_the_outer_pass_still_calls_each_callback_once()
     {
         int depth = 0;
@@ -218,6 +236,10 @@ public sealed class ObserverTests : IDisposable
         two.Change("x", 2);
 
         Assert.Equal(["second7", "first7", "x2"], _calls);
+        // Each pass ended: a removal now takes effect at once.
+        Assert.False(one.isLock || two.isLock);
+        one.RemoveObserver(first);
+        Assert.Single(one.mList);
     }
 
     [Theory]

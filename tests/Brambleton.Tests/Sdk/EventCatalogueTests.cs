@@ -92,6 +92,20 @@ public sealed class EventCatalogueTests
     }
 
     [Fact]
+    public void Rewarded_ad_events_name_admob_and_the_device_and_carry_the_reason_only_when_not_shown()
+    {
+        using var rig = new ChannelRig();
+
+        SDKEventManager.RewardedVideoAdEvent(Platform.Sdk.GAAdAction.Show);
+        SDKEventManager.RewardedVideoAdEvent(Platform.Sdk.GAAdAction.FailedShow, Platform.Sdk.GAAdError.InternalError);
+
+        Assert.Equal(
+            ["Show RewardedVideo admob 3F2504E0-4F89-11D3-9A0C-0305E82C3301 -", "FailedShow RewardedVideo admob 3F2504E0-4F89-11D3-9A0C-0305E82C3301 InternalError"],
+            Calls(rig, "NewAdEvent").Select(c => string.Join(" ", c.GetProperty("action").GetString(), c.GetProperty("adType").GetString(), c.GetProperty("adSdkName").GetString(),
+                c.GetProperty("adPlacement").GetString(), c.TryGetProperty("noAdReason", out var r) ? r.GetString() : "-")));
+    }
+
+    [Fact]
     public void No_secret_reaches_the_log_or_the_event_log()
     {
         using var rig = new ChannelRig();

@@ -78,6 +78,7 @@ public sealed class NetHelperTests
 
         Assert.Equal("1.2.3.4\tCN\tBeijing", SystemInfoUtil.GetIPData("1.2.3.4", "txt"));
         Assert.Contains(rig.Log, l => l.StartsWith("【ip查询成功", StringComparison.Ordinal));
+        Assert.Contains(rig.Test.Captured.Entries, e => e.Level == Brambleton.Platform.Diagnostics.LogLevel.Warning && e.Message.Contains("plain http", StringComparison.Ordinal));
         rig.Test.Engine.Deployment.IpInfo.ServiceAddress = "";
         Assert.Equal("", SystemInfoUtil.GetIPData("", "txt"));
         Assert.Single(rig.Server.Received);
@@ -138,6 +139,26 @@ public sealed class NetHelperTests
         Assert.Equal(fallback.BaseUrl + "/hold", rescued.ping!.finalUrl);
         Assert.Single(rig.Log, l => l == "超时:" + rig.Server.BaseUrl + "/hold");
         Assert.Single(fallback.Received);
+    }
+
+    [Fact]
+    public void The_requests_own_time_out_moves_to_the_fallback_even_when_frame_time_lags_behind()
+    {
+        using var rig = new ChannelRig(Route);
+        using var fallback = new LoopbackServer(c => LoopbackServer.Answer(c, 200, "from the fallback"u8.ToArray()));
+        var data = WWWHttpHelper.ToGet(rig.Server.BaseUrl + "/hold", null, 0.5f);
+        data.defUrl = new Uri(fallback.BaseUrl).Authority;
+
+        // Frames that take no game time: only the request's own (real-time) time-out can end the first attempt.
+        var guard = Stopwatch.StartNew();
+        while (!data.IsDispose)
+        {
+            Assert.True(guard.Elapsed < Patience, "never finished");
+            rig.Test.Engine.Frame(0f);
+            Thread.Sleep(2);
+        }
+
+        Assert.Equal("from the fallback", data.Message);
     }
 
     [Fact]

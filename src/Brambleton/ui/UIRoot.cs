@@ -97,6 +97,8 @@ public sealed class UIRoot : IUIBase, IGameScreens
     {
         hall?.Show(null);
         DBStyle.Inst.obs.AddObserver(_refreshGold ??= RefreshGold, true);
+        // The first level of a run starts without a press on the hall's play button, which reports the later ones.
+        SDKEventManager.ReportLevelStart(DBStyle.Inst.index);
     }
 
     public void OnPlay()

@@ -32,7 +32,9 @@ public sealed class AnalyticsFlowTests
 
         var bodies = server.Received.Select(r => JsonDocument.Parse(r.Body).RootElement).ToList();
         Assert.All(server.Received, r => Assert.Equal("/api/data", r.Path));
-        Assert.Equal(["enter_level", "login", "start_level"], bodies.Select(b => b.GetProperty("name").GetString()).Order());
+        // The result screen pays the level's gold six seconds after the win: a slow collector keeps the loop going
+        // long enough to see that one too.
+        Assert.Equal(["enter_level", "login", "start_level"], bodies.Select(b => b.GetProperty("name").GetString()).Where(n => n != "product_coins").Order());
         var end = bodies.Single(b => b.GetProperty("name").GetString() == "enter_level").GetProperty("data");
         Assert.Equal(("0", "1", "5"), (end.GetProperty("level_index").GetString(), end.GetProperty("level_result").GetString(), end.GetProperty("final_count").GetString()));
         Assert.All(bodies, b => Assert.Equal("Brambleton", b.GetProperty("game").GetString()));

@@ -3,13 +3,13 @@ using BenchmarkDotNet.Running;
 namespace Brambleton.Bench;
 
 /// <summary>
-/// <c>dotnet run -c Release --project bench/Brambleton.Bench -- loop|startup|crowd|quick</c> prints a short table;
+/// <c>dotnet run -c Release --project bench/Brambleton.Bench -- loop|ui|startup|crowd|quick</c> prints a short table;
 /// anything else goes to BenchmarkDotNet (<c>-- --filter *</c>, <c>-- --list flat</c>).
 /// </summary>
 public static class Program
 {
     private const string Usage = """
-        quick tables:  loop | startup | crowd [counts, e.g. 50,200] | quick (all three) | events [seconds] | shop
+        quick tables:  loop | ui | startup | crowd [counts, e.g. 50,200] | quick (all three) | events [seconds] | shop
         diagnostics:   crowd-probe [count] [mt]  (where a crowd's step goes, hook by hook and phase by phase)
         BenchmarkDotNet: --filter *  (or --filter *Crowd*, --list flat)
         """;
@@ -21,6 +21,9 @@ public static class Program
         {
             case "loop":
                 Console.Write(EngineLoopReport.Run(frames: 1200));
+                return 0;
+            case "ui":
+                Console.Write(UiReport.Run(frames: 600));
                 return 0;
             case "startup":
                 Console.Write(StartupReport.Run(warmBoots: 10));

@@ -20,13 +20,19 @@ internal static class DesktopCommandLine
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
         var input = new Option<string?>("--input")
         {
-            Description = "Play an input script (as brambleton sim takes it) on the play clock; the player's own input still works",
+            Description = "Play an input script (as brambleton sim takes it) on the play clock, or on the run clock when it says so; the player's own input still works",
             HelpName = "SCRIPT",
+        };
+
+        var record = new Option<string?>("--record")
+        {
+            Description = "Write what you play in the window to FILE as an input script on the run clock (--input replays it)",
+            HelpName = "FILE",
         };
 
         var root = new RootCommand("Brambleton: steer the crowd to the goal.")
         {
-            screenshot, after, headless, frames, dataDir, level, seed, input,
+            screenshot, after, headless, frames, dataDir, level, seed, input, record,
         };
         root.Subcommands.Add(SimCommand.Create(Console.Out, Console.Error));
         root.Subcommands.Add(LintCommand.Create(Console.Out));
@@ -65,6 +71,7 @@ internal static class DesktopCommandLine
                     Headless = result.GetValue(headless),
                     Frames = result.GetValue(frames),
                     DataDirectory = result.GetValue(dataDir),
+                    RecordFile = result.GetValue(record),
                     Level = result.GetValue(level),
                     Seed = result.GetValue(seed),
                     Input = result.GetValue(input) is string path ? SimScript.Load(path) : null,

@@ -89,8 +89,10 @@ internal sealed class DesktopHost
         int frame = 0;
         // The game asks for full screen as a phone would; a desktop window starts as a window and F11 switches.
         bool fullScreen = false;
+        var allocations = new LoopAllocations();
         while (!window.CloseRequested && !engine.Settings.QuitRequested)
         {
+            allocations.Frame(frame);
             double now = clock.Elapsed.TotalSeconds;
             float dt = screenshotRun || frame == 0 ? HeadlessFrame : (float)(now - last);
             last = now;
@@ -109,6 +111,7 @@ internal sealed class DesktopHost
             window.Apply(engine.Settings, keepWindowed: screenshotRun || !fullScreen);
             if (screenshotRun && engine.Time.UnscaledTime >= _options.AfterSeconds - 1e-6)
             {
+                allocations.Report(frame);
                 return SaveScreenshot(window, _options.ScreenshotFile!);
             }
             window.EndFrame();

@@ -25,4 +25,7 @@ internal sealed record DesktopOptions
 
     /// <summary>An input script (checked before the host starts), played on the play clock as the simulator plays it.</summary>
     public SimScript? Input { get; init; }
+
+    /// <summary>Where the window's play is written as a script on the run clock; none without <c>--record</c>.</summary>
+    public string? RecordFile { get; init; }
 }

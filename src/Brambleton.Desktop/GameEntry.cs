@@ -12,6 +12,10 @@ internal static class GameEntry
     public static void Start(Engine engine, DesktopOptions options)
     {
         GameBoot.OpenDataFolder(engine, options.DataDirectory);
+        if (options.RecordFile is { } record)
+        {
+            engine.AddSystem(new ScriptRecorder(record));
+        }
         if (options.Input is { } script)
         {
             // Before the boot, so the driver's fixed hook runs ahead of the game's, as in the simulator.

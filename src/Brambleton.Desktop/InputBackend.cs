@@ -11,6 +11,9 @@ internal sealed class InputBackend : IFrameSystem
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
+    // Whether the pointer is down because of the mouse: a press an input script holds is not the mouse's to end.
+    private bool _mouseHeld;
+
     public void BeginFrame(Engine engine)
     {
         var input = InputState.Of(engine);
@@ -25,10 +28,12 @@ internal sealed class InputBackend : IFrameSystem
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.PointerDown();
+            _mouseHeld = true;
         }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) || (input.PointerHeld && !Raylib.IsMouseButtonDown(MouseButton.Left)))
+        if (_mouseHeld && (Raylib.IsMouseButtonReleased(MouseButton.Left) || !Raylib.IsMouseButtonDown(MouseButton.Left)))
         {
             input.PointerUp();
+            _mouseHeld = false;
         }
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)

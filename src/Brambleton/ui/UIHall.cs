@@ -145,7 +145,7 @@ public sealed class UIHall : IUIView
     {
         mapPanel?.SetActive(false);
         GameStart.Inst?.PrePlay();
-        ReportLevelStart();
+        SDKEventManager.ReportLevelStart(DBStyle.Inst.index);
     }
 
     public void SetBtnRunVisible(bool visible) => btnRun?.SceneObject.SetActive(visible);
@@ -300,6 +300,4 @@ public sealed class UIHall : IUIView
             focusItem = inner.GetItemByIndex(remembered) as CTLevelItem;
         }
     }
-
-    private static void ReportLevelStart() => SDKEventManager.ReportLevelStart(DBStyle.Inst.index);
 }

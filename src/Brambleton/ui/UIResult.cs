@@ -94,6 +94,8 @@ public sealed class UIResult : IUIObject
     public override void OnClose()
     {
         GameStart.Inst?.QuitFight();
+        // The next level plays at once, as the hall's play button would start it: the start is reported.
+        SDKEventManager.ReportLevelStart(DBStyle.Inst.index);
         DBStyle.Inst.Save();
     }
 

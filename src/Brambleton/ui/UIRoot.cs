@@ -97,7 +97,7 @@ public sealed class UIRoot : IUIBase, IGameScreens
     {
         hall?.Show(null);
         DBStyle.Inst.obs.AddObserver(_refreshGold ??= RefreshGold, true);
-        // The first level of a run starts without a press on the hall's play button, which reports the later ones.
+        // Entering the game plays the level at once, as the hall's play button would: the start is reported.
         SDKEventManager.ReportLevelStart(DBStyle.Inst.index);
     }
 

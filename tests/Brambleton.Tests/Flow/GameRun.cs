@@ -7,9 +7,14 @@ namespace Brambleton.Tests.Flow;
 /// <summary>The whole game started headless on the repository's content, as the hosts start it.</summary>
 internal sealed class GameRun : IDisposable
 {
-    public GameRun(int? level = null, int seed = 1, bool withRemoteConfig = true)
+    /// <param name="storeOnDisk">Keeps the preference store in a file, so <see cref="TestEngine.NewRun"/> finds what was saved.</param>
+    public GameRun(int? level = null, int seed = 1, bool withRemoteConfig = true, bool storeOnDisk = false)
     {
         Test = new TestEngine();
+        if (storeOnDisk)
+        {
+            Test.OpenStore();
+        }
         string? configDir = null;
         if (!withRemoteConfig)
         {

@@ -13,12 +13,14 @@ namespace Brambleton.App.Sim;
 public sealed class ScriptPointer : IFrameSystem
 {
     private readonly Queue<(SimAction Action, Action<SimAction, string> Refuse)> _due = new();
-    private bool _releaseNext;
+    private readonly Queue<(Vector2 Point, bool Down)> _edges = new();
     private bool _edgesSet;
+    private Vector2? _holding;
 
     /// <summary>Queues <paramref name="action"/> for the next frame; <paramref name="refuse"/> hears why it was not carried out.</summary>
     public void Enqueue(SimAction action, Action<SimAction, string> refuse) => _due.Enqueue((action, refuse));
 
+    /// <summary>One pointer edge a frame: a press or release is only seen by the event system in a frame of its own.</summary>
     public void BeginFrame(Engine engine)
     {
         var input = InputState.Of(engine);
@@ -28,17 +30,36 @@ public sealed class ScriptPointer : IFrameSystem
             input.BeginFrame();
         }
         _edgesSet = false;
-        if (_releaseNext)
+        if (_edges.Count == 0 && _due.Count > 0)
         {
-            _releaseNext = false;
+            Plan(engine, input);
+        }
+        if (_edges.Count == 0)
+        {
+            // A window moves the pointer to the real mouse every frame: a scripted press stays where it was made.
+            if (_holding is { } held)
+            {
+                input.MovePointer(held);
+            }
+            return;
+        }
+        var (point, down) = _edges.Dequeue();
+        input.MovePointer(point);
+        if (down)
+        {
+            input.PointerDown();
+            _holding = point;
+        }
+        else
+        {
             input.PointerUp();
-            _edgesSet = true;
-            return;
+            _holding = null;
         }
-        if (_due.Count == 0)
-        {
-            return;
-        }
+        _edgesSet = true;
+    }
+
+    private void Plan(Engine engine, InputState input)
+    {
         var (action, refuse) = _due.Dequeue();
         string? refusal = Aim(engine, action.Target!, out var point);
         if (refusal is not null)
@@ -46,17 +67,21 @@ public sealed class ScriptPointer : IFrameSystem
             refuse(action, refusal);
             return;
         }
-        input.MovePointer(point);
         if (action.Pointer == PointerAction.Release)
         {
-            input.PointerUp();
+            _edges.Enqueue((point, false));
+            return;
         }
-        else
+        if (input.PointerHeld)
         {
-            input.PointerDown();
-            _releaseNext = action.Pointer == PointerAction.Click;
+            // The finger still on another button comes off first.
+            _edges.Enqueue((_holding ?? input.PointerPosition, false));
         }
-        _edgesSet = true;
+        _edges.Enqueue((point, true));
+        if (action.Pointer == PointerAction.Click)
+        {
+            _edges.Enqueue((point, false));
+        }
     }
 
     /// <summary>The centre of the path's object, or why it cannot be pressed there.</summary>
@@ -82,6 +107,6 @@ public sealed class ScriptPointer : IFrameSystem
                 return null;
             }
         }
-        return "covered by " + top.SceneObject.Name;
+        return "covered by " + UiPath.Of(top.SceneObject);
     }
 }

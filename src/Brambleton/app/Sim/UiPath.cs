@@ -29,6 +29,20 @@ public static class UiPath
         return found;
     }
 
+    /// <summary>The names from below the UI root down to <paramref name="obj"/>, as a path.</summary>
+    public static string Of(SceneObject obj)
+    {
+        var names = new List<string>();
+        for (var t = obj.Transform; t is not null && !(t.Parent is null && t.SceneObject.Name == RootName); t = t.Parent)
+        {
+            // A screen named by its template path ("UIs/UIHall") is found by its last part.
+            string name = t.SceneObject.Name;
+            names.Add(name[(name.LastIndexOf('/') + 1)..]);
+        }
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
     private static SceneObject? Match(Transform under, string[] names, int at)
     {
         for (int i = 0; i < under.ChildCount; i++)

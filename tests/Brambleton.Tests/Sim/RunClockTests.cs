@@ -1,0 +1,59 @@
+using Brambleton.App;
+using Brambleton.App.Sim;
+using Brambleton.Data;
+using Brambleton.Tests.Framework;
+
+namespace Brambleton.Tests.Sim;
+
+public class RunClockTests
+{
+    /// <summary>The whole game headless with a script driving it from start-up, as <c>--headless --input</c> plays it.</summary>
+    private static (TestEngine Test, SimDriver Driver) Boot(string script)
+    {
+        var test = new TestEngine();
+        var driver = SimDriver.Attach(test.Engine, SimScript.Parse(script));
+        GameBoot.Start(test.Engine, new BootOptions { ContentRoot = TestEngine.RepositoryContent, Seed = 1 });
+        return (test, driver);
+    }
+
+    [Fact]
+    public void One_script_on_the_run_clock_wins_level_0_with_the_on_screen_button_and_closes_the_result()
+    {
+        string script = File.ReadAllText(Path.Combine(TestEngine.RepositoryRoot, "content", "Scripts", "Flow_Level_0.json"));
+        var (test, driver) = Boot(script);
+        using (test)
+        {
+            test.Seconds(30);
+            Assert.Empty(driver.Refused);
+            Assert.Equal(0, driver.Pending);
+            Assert.Contains("GameOver:True", test.Captured.Messages);
+            Assert.Equal(1, LevelStyle.Inst!.curIndex);
+            Assert.Equal(1, GameStart.Inst!.mgr!.id);
+            Assert.Equal(eGameState.Fighting, GameStart.Inst.state);
+            Assert.Equal(10, DBStyle.Inst.Gold);
+        }
+    }
+
+    [Fact]
+    public void A_pointer_action_at_nothing_active_or_at_a_covered_point_is_refused_with_its_reason()
+    {
+        var (test, driver) = Boot("""
+            {"clock":"run","actions":[
+              {"at":4.0,"click":"UIHall/NoSuchButton"},
+              {"at":4.5,"click":"UIResult/btnRetry"},
+              {"at":5.0,"click":"UIHall/btnSetting"},
+              {"at":5.5,"press":"UIHall/btnMove"}]}
+            """);
+        using (test)
+        {
+            test.Seconds(6);
+            Assert.Equal(
+                [(0, "UIHall/NoSuchButton", "no active UI object at that path"),
+                 (1, "UIResult/btnRetry", "no active UI object at that path"),
+                 (3, "UIHall/btnMove", "covered by Setting/Panel")],
+                driver.Refused.Select(r => (r.Action, r.Target!, r.Reason)));
+            Assert.True(Brambleton.UI.UIRoot.Inst!.setting!.Visible);
+            Assert.False(GameStart.Inst!.mgr!.isMoveDown);
+        }
+    }
+}

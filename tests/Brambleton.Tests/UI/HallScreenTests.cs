@@ -1,0 +1,139 @@
+using Brambleton.App;
+using Brambleton.Data;
+using Brambleton.UI;
+
+namespace Brambleton.Tests.UI;
+
+public class HallScreenTests
+{
+    [Fact]
+    public void Holding_the_move_button_walks_the_crowd_and_letting_go_stands_it()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        ui.Press("UIHall/btnMove");
+        Assert.True(ui.Game.mgr!.isMoveDown);
+        ui.Seconds(0.5);
+        Assert.True(ui.Game.downTimeAll > 0.4f);
+        ui.Release("UIHall/btnMove");
+        Assert.False(ui.Game.mgr!.isMoveDown);
+    }
+
+    [Fact]
+    public void The_run_hint_shows_when_play_starts_and_goes_after_two_seconds_held()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        Assert.True(ui.Hall.btnRun!.SceneObject.ActiveInHierarchy);
+        ui.Press("UIHall/btnMove");
+        ui.Seconds(1.5);
+        Assert.True(ui.Hall.btnRun.SceneObject.ActiveInHierarchy);
+        ui.Seconds(0.6);
+        Assert.False(ui.Hall.btnRun.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_goods_cell_press_uses_one_piece_an_empty_cell_ignores_presses_and_locked_goods_have_no_cell()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        var goods = DBStyle.Inst.goods;
+        var speed = goods[0];
+        Assert.False(speed.isLock);
+        // Level 0: only the first goods kind is unlocked.
+        Assert.All(goods.Skip(1), g => Assert.True(g.isLock));
+        var cells = ui.Hall.itemList!.listItem;
+        Assert.True(cells[0].SceneObject.ActiveSelf);
+        Assert.All(cells.Skip(1), c => Assert.False(c.SceneObject.ActiveSelf));
+
+        int before = speed.num;
+        Assert.True(before > 0);
+        ui.Press("UIHall/Goods/item_0");
+        Assert.Equal(before - 1, speed.num);
+        Assert.Equal((before - 1).ToString(), ((UIGoodsItem)cells[0]).tfNum!.Content);
+
+        while (speed.num > 0)
+        {
+            speed.Use();
+        }
+        ui.Run.Engine.Frame(1f / 60f);
+        Assert.False(cells[0].interactable);
+        Assert.False(((UIGoodsItem)cells[0]).have!.Enabled);
+        ui.Press("UIHall/Goods/item_0");
+        Assert.Equal(0, speed.num);
+    }
+
+    [Fact]
+    public void At_game_over_the_restart_button_level_title_and_goods_bar_are_hidden()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        Assert.True(ui.Hall.btnReStart!.SceneObject.ActiveInHierarchy);
+        ui.Game.GameOver(false, 0);
+        Assert.False(ui.Hall.btnReStart.SceneObject.ActiveInHierarchy);
+        Assert.False(ui.Hall.tfLevel!.SceneObject.ActiveInHierarchy);
+        Assert.False(ui.Hall.itemList!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Level_strip_over_120_levels_keeps_its_page_count_while_scrolled_end_to_end()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        LevelStyle.Inst!.maxLevel = 120;
+        ui.Click("UIHall/btnMap");
+        var strip = ui.Hall.levelLoop!;
+        int cells = strip.TempList!.listItem.Count;
+        Assert.Equal(15, strip.AllNum);
+        Assert.InRange(cells, 1, 3);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 40; i++)
+        {
+            strip.MoveOff(new System.Numerics.Vector2(0f, -400f));
+            ui.Run.Engine.Frame(1f / 60f);
+            foreach (var page in strip.TempList.listItem)
+            {
+                seen.Add(page.InverseIndex);
+            }
+        }
+        Assert.Equal(cells, strip.TempList.listItem.Count);
+        Assert.Contains(14, seen);
+        Assert.Contains(0, seen);
+    }
+
+    [Fact]
+    public void Level_nodes_number_from_one_lock_unplayed_levels_and_reopen_a_won_level()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        var levels = LevelStyle.Inst!;
+        levels.Win(2);
+        ui.Run.Engine.Frame(1f / 60f);
+        ui.Click("UIHall/btnMap");
+        // The strip centres the current level, then springs back inside its bounds.
+        ui.Seconds(1.5);
+        var firstPage = ui.Hall.levelLoop!.TempList!.listItem.Single(p => p.InverseIndex == 0);
+        var nodes = firstPage.GetComponentInChildren<MList>()!.listItem.Cast<CTLevelItem>()
+            .Where(n => n.SceneObject.ActiveSelf).OrderBy(n => n.id).ToList();
+        Assert.Equal("1", nodes[0].tfInfo!.Content);
+        Assert.True(nodes[0].interactable);
+        Assert.True(nodes[1].interactable);
+        Assert.True(nodes[1].icon_anim!.SceneObject.ActiveSelf);
+        Assert.False(nodes[2].interactable);
+        Assert.Equal("Atlas/flagLock", nodes[2].icon!.Sprite!.Path);
+        Assert.Equal("Atlas/flagPass", nodes[0].icon!.Sprite!.Path);
+
+        var first = ui.Game.mgr;
+        ui.Click(NodePath(nodes[2]));
+        Assert.Same(first, ui.Game.mgr);
+
+        ui.Click(NodePath(nodes[0]));
+        Assert.NotSame(first, ui.Game.mgr);
+        Assert.Equal(0, ui.Game.mgr!.id);
+        Assert.Equal(0, levels.curIndex);
+        Assert.False(ui.Hall.mapPanel!.ActiveSelf);
+    }
+
+    private static string NodePath(CTLevelItem node) =>
+        "UIHall/MapPanel/Content/" + node.Transform.Parent!.Parent!.SceneObject.Name + "/Nodes/" + node.SceneObject.Name;
+}

@@ -1,0 +1,161 @@
+using Brambleton.App;
+using Brambleton.Data;
+using Brambleton.Platform.Input;
+using Brambleton.Sdk;
+using Brambleton.UI;
+
+namespace Brambleton.Tests.UI;
+
+public class PanelTests
+{
+    [Fact]
+    public void Settings_open_from_the_hall_and_with_Esc_pause_play_and_name_the_state_the_next_press_gives()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        var setting = ui.Root.setting!;
+        ui.Click("UIHall/btnSetting");
+        Assert.True(setting.Visible);
+        Assert.False(ui.Game.Enabled);
+        Assert.True(DBStyle.Inst.isSound);
+        Assert.Equal("off", setting.tfSound!.Content);
+
+        ui.Click("Setting/btnSound");
+        Assert.False(DBStyle.Inst.isSound);
+        Assert.Equal("on", setting.tfSound.Content);
+        ui.Click("Setting/btnVibrate");
+        Assert.False(DBStyle.Inst.Vibrate);
+
+        ui.Key(Key.Escape);
+        Assert.False(setting.Visible);
+        Assert.True(ui.Game.Enabled);
+        ui.Key(Key.Escape);
+        Assert.True(setting.Visible);
+        ui.Click("Setting/Panel/Close");
+        Assert.False(setting.Visible);
+        Assert.True(ui.Game.Enabled);
+    }
+
+    [Fact]
+    public void The_switches_survive_a_restart()
+    {
+        using var ui = new ScreenDriver(storeOnDisk: true);
+        ui.Playing();
+        ui.Click("UIHall/btnSetting");
+        ui.Click("Setting/btnMusic");
+        ui.Click("Setting/btnSound");
+        Assert.False(DBStyle.Inst.isMusic);
+
+        ui.Run.Test.NewRun();
+        DBStyle.Inst.Init();
+        Assert.False(DBStyle.Inst.isMusic);
+        Assert.False(DBStyle.Inst.isSound);
+        Assert.True(DBStyle.Inst.Vibrate);
+    }
+
+    [Fact]
+    public void P_pauses_and_resumes_and_F_held_plays_three_times_as_fast()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        ui.Key(Key.P);
+        Assert.False(ui.Game.Enabled);
+        ui.Key(Key.P);
+        Assert.True(ui.Game.Enabled);
+
+        var input = InputState.Of(ui.Run.Engine);
+        input.BeginFrame();
+        input.KeyDown(Key.F);
+        ui.Run.Engine.Frame(1f / 60f);
+        Assert.Equal(3f, ui.Run.Engine.Time.TimeScale);
+        input.BeginFrame();
+        input.KeyUp(Key.F);
+        ui.Run.Engine.Frame(1f / 60f);
+        Assert.Equal(1f, ui.Run.Engine.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(-1, true)]   // straight to Yes: five stars by default
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void The_review_prompt_opens_the_store_review_for_four_or_five_stars(int starPressed, bool opens)
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        var store = new CountingReview();
+        var sdks = ui.Run.Engine.Sdks;
+        ui.Run.Engine.Sdks = new Brambleton.Platform.Sdk.PlatformSdks
+        {
+            GameAnalytics = sdks.GameAnalytics, Social = sdks.Social, Attribution = sdks.Attribution,
+            GamesService = sdks.GamesService, StoreReview = store, Device = sdks.Device,
+        };
+        var review = ui.Root.review!;
+        review.Show();
+        Assert.Equal("Enjoy Brambleton?", review.tfTitle!.Content);
+        Assert.All(review.Toggles, t => Assert.True(t.IsOn));
+        if (starPressed >= 0)
+        {
+            ui.Click($"Review/Stars/S{starPressed}");
+            Assert.Equal(starPressed + 1, review.rating);
+            Assert.Equal(Enumerable.Range(0, 5).Select(j => j <= starPressed), review.Toggles.Select(t => t.IsOn));
+        }
+        ui.Click("Review/Yes");
+        Assert.False(review.SceneObject.ActiveSelf);
+        Assert.Equal(opens ? 1 : 0, store.Requests);
+    }
+
+    [Theory]
+    [InlineData("3", 3)]
+    [InlineData("2", 2)]     // the level already next: nothing changes
+    [InlineData("-4", 0)]
+    [InlineData("x", 0)]
+    [InlineData("999", -1)]  // past the levels: the last level, which the catalogue turns into one it picks
+    public void The_debug_field_sets_the_next_level_within_the_levels(string typed, int next)
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        var levels = LevelStyle.Inst!;
+        levels.nextLevelId = 2;
+        var gm = ui.Hall.GMBox!;
+        gm.Show(null);
+        Assert.Equal("2", gm.input!.Text);
+        gm.input.Text = typed;
+        if (next >= 0)
+        {
+            Assert.Equal(next, levels.nextLevelId);
+        }
+        Assert.InRange(levels.nextLevelId, 0, levels.maxLevel);
+        Assert.Equal(levels.nextLevelId.ToString(), gm.input.Text);
+    }
+
+    [Fact]
+    public void The_gift_shows_its_amount_and_grants_it_once_when_collected()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        var gift = ui.Root.giftBox!;
+        int called = 0;
+        int gold = DBStyle.Inst.Gold;
+        gift.CallBack = () => called++;
+        gift.Show(50);
+        Assert.Equal("+50", gift.tfNum!.Content);
+        ui.Click("GiftBox/Collect");
+        Assert.False(gift.Visible);
+        Assert.Equal(gold + 50, DBStyle.Inst.Gold);
+        Assert.Equal(1, called);
+        Assert.Null(gift.CallBack);
+    }
+
+    private sealed class CountingReview : Brambleton.Platform.Sdk.IStoreReview
+    {
+        public int Requests { get; private set; }
+
+        public void RequestReviewFlow(Action<int, object?> done)
+        {
+            Requests++;
+            done(1, null);
+        }
+
+        public void LaunchReviewFlow(object reviewInfo, Action<int> done) => done(0);
+    }
+}

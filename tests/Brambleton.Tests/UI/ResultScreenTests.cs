@@ -1,0 +1,116 @@
+using Brambleton.App;
+using Brambleton.Data;
+using Brambleton.Platform.Input;
+using Brambleton.UI;
+
+namespace Brambleton.Tests.UI;
+
+public class ResultScreenTests
+{
+    [Theory]
+    [InlineData(7.0, true)]
+    [InlineData(3.0, false)]
+    public void A_win_closed_with_the_button_pays_the_gold_once_only_after_six_seconds(double closeAfter, bool paid)
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        int gold = DBStyle.Inst.Gold;
+        var mgr = ui.Game.mgr!;
+        int reward = mgr.gold;
+        // Three of five home against thresholds 1, 3, 5: two stars, judged by the level.
+        mgr.starArr = new Brambleton.Platform.Mathematics.Vector3Int(1, 3, 5);
+        for (int i = 0; i < mgr.actors.Count; i++)
+        {
+            mgr.actors[i].CurrentState = i < 3 ? Brambleton.Actors.eActorState.Win : Brambleton.Actors.eActorState.Dead;
+        }
+        mgr.UpdateLogic(0.02f);
+        Assert.Equal(2, mgr.starResult);
+        var result = ui.Root.UIResult!;
+        Assert.True(result.win!.SceneObject.ActiveInHierarchy);
+        Assert.False(result.fail!.SceneObject.ActiveInHierarchy);
+        Assert.False(result.bg0!.SceneObject.ActiveSelf);
+        Assert.Equal(reward.ToString(), result.tfGold!.Content);
+        Assert.Equal([1f, 1f, 0f], result.stars!.list.Select(s => s.FillAmount));
+
+        ui.Seconds(closeAfter);
+        var played = ui.Game.mgr;
+        ui.Click("UIResult/btnRetry");
+        Assert.False(result.Visible);
+        Assert.NotSame(played, ui.Game.mgr);
+        ui.Seconds(8);
+
+        Assert.Equal(gold + (paid ? reward : 0), DBStyle.Inst.Gold);
+    }
+
+    [Fact]
+    public void A_loss_shows_its_banner_at_once_and_pays_nothing_after_six_seconds()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        int gold = DBStyle.Inst.Gold;
+        ui.Game.GameOver(false, 0);
+        var result = ui.Root.UIResult!;
+        Assert.True(result.loseGo!.ActiveSelf);
+        Assert.True(result.fail!.SceneObject.ActiveInHierarchy);
+        Assert.False(result.win!.SceneObject.ActiveInHierarchy);
+        ui.Seconds(6.1);
+        Assert.False(result.loseGo.ActiveSelf);
+        Assert.True(result.bg0!.SceneObject.ActiveSelf);
+        Assert.Equal(gold, DBStyle.Inst.Gold);
+    }
+
+    [Fact]
+    public void The_rewarded_button_without_an_advertisement_closes_the_screen_and_pays_nothing_extra()
+    {
+        using var ui = new ScreenDriver();
+        // No ad network on this platform: every request is answered false at once.
+        ui.Run.Engine.Sdks.Ads = null;
+        ui.Playing();
+        int gold = DBStyle.Inst.Gold;
+        ui.Game.GameOver(true, 1);
+        ui.Click("UIResult/btn_reward");
+        Assert.False(ui.Root.UIResult!.Visible);
+        ui.Seconds(7);
+        Assert.Equal(gold, DBStyle.Inst.Gold);
+        Assert.Contains(ui.Run.Log, l => l.Contains("RewardAdReady == false", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Enter_closes_the_result_and_the_next_level_is_loaded()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        var played = ui.Game.mgr!;
+        ui.Game.GameOver(true, 3);
+        ui.Key(Key.Enter);
+        Assert.False(ui.Root.UIResult!.Visible);
+        Assert.True(played.IsDestroyed);
+        ui.Playing();
+        Assert.Equal(1, ui.Game.mgr!.id);
+    }
+
+    [Theory]
+    [InlineData(10, 20)]
+    [InlineData(11, 15)]
+    [InlineData(100, 15)]
+    [InlineData(101, 20)]
+    public void Gold_with_the_effect_flies_its_coins_and_the_counter_ends_on_the_gold(int amount, int coins)
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        int totals = 0;
+        int arrived = 0;
+        var effect = ui.Root.resEffect!;
+        DBStyle.Inst.AddGold(amount, "test", true);
+        Assert.Equal((DBStyle.Inst.Gold - amount).ToString(), ui.Root.tfGold!.Content);
+        effect.Play(0, System.Numerics.Vector3.Zero, new System.Numerics.Vector3(0, 400, 0), coins, (n, total) =>
+        {
+            arrived = n;
+            totals = total;
+        });
+        ui.Seconds(4);
+        Assert.Equal(coins, totals);
+        Assert.Equal(coins, arrived);
+        Assert.Equal(DBStyle.Inst.Gold.ToString(), ui.Root.tfGold.Content);
+    }
+}

@@ -70,7 +70,9 @@ public sealed class GameApp : Behaviour
     private IEnumerator StartupRoutine()
     {
         yield return WaitEndOfFrame.Instance;
-        SDKManager.Instance.InitSdk();
+        var manager = SDKManager.Instance;
+        manager.totalStar = () => DBStyle.Inst.data.totalStar;
+        manager.InitSdk();
         yield return WaitEndOfFrame.Instance;
         var sdk = SDKStyle.Instance;
         if (sdk is null)

@@ -42,6 +42,15 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
     private long _pendingFrame;
     private bool _showInFlight;
 
+    /// <summary>The profile's stars, reported to the leaderboard after a sign-in; start-up hands it down.</summary>
+    public Func<int>? totalStar { get; set; }
+
+    /// <summary>Shows the review prompt; the screen root hands it down.</summary>
+    public Action? review { get; set; }
+
+    /// <summary>The games service's leaderboard.</summary>
+    public string LeaderboardId => Engine.Deployment.Ads.LeaderboardId;
+
     /// <summary>Whether the SDKs were started (the gates passed).</summary>
     public bool initialized { get; private set; }
 
@@ -209,6 +218,71 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
         var callback = rewardCallback;
         rewardCallback = null;
         callback?.Invoke(earned);
+    }
+
+    /// <summary>Signs in to the games service; the answer reaches <see cref="OnGameServiceLogin"/>.</summary>
+    public void LoginGoogle()
+    {
+        try
+        {
+            Engine.Sdks.GamesService.Authenticate(OnGameServiceLogin);
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or IOException)
+        {
+            Log.Error(e.Message);
+        }
+    }
+
+    public void OnGameServiceLogin(bool success, string message)
+    {
+        isGameServiceLogin = success;
+        if (!success)
+        {
+            Log.Error("++++++++++++google login fail++++++++++++:" + message);
+            return;
+        }
+        Log.Info("++++++++++++google login success++++++++++++");
+        ReportScore(totalStar?.Invoke() ?? 0);
+    }
+
+    /// <summary>Reports <paramref name="score"/> to the leaderboard; only once signed in.</summary>
+    public void ReportScore(int score)
+    {
+        if (!isGameServiceLogin)
+        {
+            return;
+        }
+        string board = LeaderboardId;
+        Engine.Sdks.GamesService.ReportScore(score, board, ok =>
+        {
+            if (ok)
+            {
+                Log.Info("ReportScore success:" + board);
+            }
+            else
+            {
+                Log.Error("ReportScore fail:" + board);
+            }
+        });
+    }
+
+    public void ShowLeaderboardUI()
+    {
+        if (!isGameServiceLogin)
+        {
+            return;
+        }
+        Log.Info("[ShowLeaderboardUI]");
+        Engine.Sdks.GamesService.ShowLeaderboardUI(LeaderboardId);
+    }
+
+    /// <summary>The review prompt, on the channel whose store has the review flow.</summary>
+    public void ShowReview()
+    {
+        if ((SDKEventManager.Source?.Channel ?? "Google") == "Google")
+        {
+            review?.Invoke();
+        }
     }
 
     /// <summary>The cross-promotion button: opens the store link, then reports the click.</summary>

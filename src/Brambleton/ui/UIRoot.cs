@@ -58,6 +58,7 @@ public sealed class UIRoot : IUIBase, IGameScreens
         BindFields();
         SceneObject.KeepAcrossLoads(SceneObject);
         DBStyle.Inst.playGoldEff = PlayGoldEff;
+        SDKManager.Instance.review = () => review?.Show();
     }
 
     /// <summary>The cached screen, or the one made now; none when its template cannot be loaded (logged once).</summary>

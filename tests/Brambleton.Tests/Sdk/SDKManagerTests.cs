@@ -301,4 +301,31 @@ public sealed class SDKManagerTests : IDisposable
         Assert.False(Controller.isBannerShowing);
         Assert.False(Manager.RewardVideoLoad);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Scores_and_the_leaderboard_follow_the_games_service_sign_in(bool signInWorks)
+    {
+        var was = _game.Engine.Sdks;
+        var games = new ScriptedGamesService(signInWorks);
+        _game.Engine.Sdks = new Platform.Sdk.PlatformSdks
+        {
+            GameAnalytics = was.GameAnalytics, Social = was.Social, Attribution = was.Attribution, GamesService = games,
+            StoreReview = was.StoreReview, Device = was.Device, Java = was.Java, Events = was.Events, Ads = _network,
+        };
+        _game.Engine.Deployment.Ads.LeaderboardId = "CgkI0123456789";
+        Start();
+        Manager.totalStar = () => 17;
+
+        Manager.ReportScore(5);
+        Manager.ShowLeaderboardUI();
+        Assert.Empty(games.Calls);
+        Manager.LoginGoogle();
+        Manager.ShowLeaderboardUI();
+
+        Assert.Equal(signInWorks, Manager.isGameServiceLogin);
+        Assert.Equal(signInWorks ? ["score 17 CgkI0123456789", "board CgkI0123456789"] : [], games.Calls);
+        Assert.Contains(signInWorks ? "ReportScore success:CgkI0123456789" : "++++++++++++google login fail++++++++++++:no network", _game.Captured.Messages);
+    }
 }

@@ -10,6 +10,7 @@ public static class Program
 {
     private const string Usage = """
         quick tables:  loop | ui | startup | crowd [counts, e.g. 50,200] | quick (all three) | events [seconds] | shop
+        prover:        prove [jobs] [process scripts]  (play s per wall s per level; in-process vs process-per-script simulations / s)
         diagnostics:   crowd-probe [count] [mt]  (where a crowd's step goes, hook by hook and phase by phase)
         BenchmarkDotNet: --filter *  (or --filter *Crowd*, --list flat)
         """;
@@ -39,6 +40,9 @@ public static class Program
                 return 0;
             case "crowd-probe":
                 Console.Write(CrowdProbeReport.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Contains("mt"), CrowdReport.Steps));
+                return 0;
+            case "prove":
+                Console.Write(ProveReport.Run(args.Length > 1 ? int.Parse(args[1]) : 1, args.Length > 2 ? int.Parse(args[2]) : 20));
                 return 0;
             case "quick":
                 Console.WriteLine(Machine.Describe());

@@ -35,6 +35,7 @@ internal static class DesktopCommandLine
             screenshot, after, headless, frames, dataDir, level, seed, input, record,
         };
         root.Subcommands.Add(SimCommand.Create(Console.Out, Console.Error));
+        root.Subcommands.Add(ProveCommand.Create(Console.Out, Console.Error));
         root.Subcommands.Add(LintCommand.Create(Console.Out));
         root.Validators.Add(result =>
         {

@@ -34,6 +34,11 @@ internal sealed class DesktopHost
         try
         {
             int code = _options.Headless ? RunHeadless(engine) : RunWindow(engine);
+            if (engine.Settings.Failure is not null)
+            {
+                // The game has said why in its log.
+                return 1;
+            }
             if (engine.Prefs.FailedWrites > 0)
             {
                 // The run went on, but the data folder does not hold what was played: not a success.
@@ -67,10 +72,7 @@ internal sealed class DesktopHost
 
     private int RunWindow(Engine engine)
     {
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
-        {
-            throw new InvalidOperationException(noDisplay);
-        }
+        using var display = DisplayCheck.Connect(Environment.GetEnvironmentVariable);
         using var window = new GameWindow(Title);
         var audio = RaylibAudioBackend.Open();
         using var closeAudio = audio as IDisposable;

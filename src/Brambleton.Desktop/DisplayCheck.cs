@@ -3,51 +3,64 @@ using System.Runtime.InteropServices;
 namespace Brambleton.Desktop;
 
 /// <summary>
-/// Asks the X server whether it answers before the window library starts: without a display that library
-/// crashes inside its own start (a segmentation fault) before it can say anything.
+/// Connects to the X server before the window library starts: without a display that library crashes inside its own
+/// start (a segmentation fault) before it can say anything. The connection is held while the window lives: an X
+/// server resets when its last client leaves, and a window opened during the reset would fail.
 /// </summary>
-internal static class DisplayCheck
+internal sealed class DisplayCheck : IDisposable
 {
     private const string X11 = "libX11.so.6";
 
-    // Only a guard against a display that accepts the connection and then says nothing.
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private IntPtr _connection;
 
-    /// <summary>Null when a window can be opened; else the one line that says why not and what to do instead.</summary>
-    public static string? Problem(Func<string, string?> environment)
+    private DisplayCheck(IntPtr connection)
+    {
+        _connection = connection;
+    }
+
+    /// <summary>Connects on the calling thread, the one the window library will use (Xlib is not to be shared
+    /// between threads).</summary>
+    /// <exception cref="InvalidOperationException">No display answers; the one-line message says what to do instead.</exception>
+    public static DisplayCheck Connect(Func<string, string?> environment)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
-            return null;
+            return new DisplayCheck(IntPtr.Zero);
         }
 
         string? display = environment("DISPLAY");
-        string? why = string.IsNullOrEmpty(display) ? "DISPLAY is not set" : Answers(display);
-        return why is null
-            ? null
-            : $"the game needs a display for its window and {why}; run it with --headless --frames N, or under xvfb-run";
-    }
-
-    private static string? Answers(string display)
-    {
-        var open = Task.Run(() =>
+        string why;
+        if (string.IsNullOrEmpty(display))
+        {
+            why = "DISPLAY is not set";
+        }
+        else
         {
             try
             {
                 IntPtr connection = XOpenDisplay(display);
-                if (connection == IntPtr.Zero)
+                if (connection != IntPtr.Zero)
                 {
-                    return $"the display {display} cannot be opened";
+                    return new DisplayCheck(connection);
                 }
-                _ = XCloseDisplay(connection);
-                return null;
+                why = $"the display {display} cannot be opened";
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
-                return $"the X library ({X11}) is missing";
+                why = $"the X library ({X11}) is missing";
             }
-        });
-        return open.Wait(Patience) ? open.Result : $"the display {display} does not answer";
+        }
+        throw new InvalidOperationException(
+            $"the game needs a display for its window and {why}; run it with --headless --frames N, or under xvfb-run");
+    }
+
+    public void Dispose()
+    {
+        if (_connection != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(_connection);
+            _connection = IntPtr.Zero;
+        }
     }
 
     [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]

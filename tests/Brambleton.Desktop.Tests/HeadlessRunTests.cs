@@ -80,5 +80,21 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(12.0 / 60.0, started.Time.UnscaledTime, 6);
     }
 
+    [Fact]
+    public void A_game_that_gives_up_stops_the_host_with_exit_code_1()
+    {
+        Engine? started = null;
+        var command = DesktopCommandLine.Build((engine, _) =>
+        {
+            started = engine;
+            engine.Settings.QuitFailed("start-up failed: nothing to start");
+        });
+
+        int exitCode = command.Parse(["--headless", "--frames", "600", "--data-dir", _dataDir]).Invoke();
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal(0, started!.Time.FrameCount);
+    }
+
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 }

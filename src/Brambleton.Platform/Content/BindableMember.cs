@@ -16,6 +16,7 @@ internal sealed class BindableMember
         Type = field.FieldType;
         IsRunningState = field.IsDefined(typeof(NonSerializedAttribute), inherit: false);
         IsRequired = field.IsDefined(typeof(RequiredAttribute), inherit: true);
+        Range = field.GetCustomAttribute<ContentRangeAttribute>(inherit: true);
     }
 
     public BindableMember(PropertyInfo property)
@@ -26,6 +27,7 @@ internal sealed class BindableMember
         // Attribute.IsDefined, unlike PropertyInfo.IsDefined, sees the attribute on an overridden base property.
         IsRunningState = Attribute.IsDefined(property, typeof(RunningStateAttribute), inherit: true);
         IsRequired = Attribute.IsDefined(property, typeof(RequiredAttribute), inherit: true);
+        Range = (ContentRangeAttribute?)Attribute.GetCustomAttribute(property, typeof(ContentRangeAttribute), inherit: true);
     }
 
     public string Name { get; }
@@ -37,6 +39,9 @@ internal sealed class BindableMember
 
     /// <summary>Must be set, to something, by the content that makes the owner ([Required]).</summary>
     public bool IsRequired { get; }
+
+    /// <summary>The numbers content may write ([ContentRange]); null for any.</summary>
+    public ContentRangeAttribute? Range { get; }
 
     /// <summary>Writes the value; an exception thrown by a property setter comes out unwrapped.</summary>
     public void Set(object target, object? value)

@@ -21,10 +21,16 @@ public sealed class ResourceStore
         AllowDuplicateProperties = false,
     };
 
+    /// <summary>How deep templates and assets may nest one another (a file counts once on the chain).</summary>
+    public const int MaxNesting = 32;
+
     private static readonly string[] Extensions = [".json", ".png", ".wav"];
 
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
+
+    // The files being read, outermost first: the chain a nesting fault names.
+    private readonly List<string> _chain = new();
     private string? _root;
 
     public ResourceStore(Engine engine)
@@ -113,7 +119,8 @@ public sealed class ResourceStore
     {
         foreach (var line in ex.Reports())
         {
-            ErrorSink(line);
+            // Names in the line come from the files: no control character of theirs reaches a terminal or splits the line.
+            ErrorSink(Quoted.Raw(line, 4000));
         }
     }
 
@@ -155,10 +162,16 @@ public sealed class ResourceStore
 
     private object ReadOnce(string key, string file, FileKind kind, Type type)
     {
+        if (_chain.Count >= MaxNesting)
+        {
+            // Far past any designed prefab; a deeper chain would only end in a stack overflow.
+            throw new ContentException(file, "", $"is nested more than {MaxNesting} files deep: {Chain(file)}");
+        }
         if (!_loading.Add(file))
         {
             throw new ContentException(file, "", "refers back to itself through the templates or assets it uses");
         }
+        _chain.Add(file);
         try
         {
             var full = Path.Combine(Root, file);
@@ -177,7 +190,16 @@ public sealed class ResourceStore
         finally
         {
             _loading.Remove(file);
+            _chain.RemoveAt(_chain.Count - 1);
         }
+    }
+
+    private string Chain(string last)
+    {
+        var files = new List<string>(_chain) { last };
+        return files.Count <= 8
+            ? string.Join(" -> ", files)
+            : string.Join(" -> ", files.Take(4)) + $" -> ... ({files.Count - 8} more) -> " + string.Join(" -> ", files.TakeLast(4));
     }
 
     private object Read(string key, string file, string full, FileKind kind, Type type)
@@ -199,16 +221,80 @@ public sealed class ResourceStore
 
     private static JsonDocument Parse(string file, string full)
     {
+        JsonDocument doc;
         try
         {
-            return JsonDocument.Parse(File.ReadAllBytes(full), JsonOptions);
+            doc = JsonDocument.Parse(File.ReadAllBytes(full), JsonOptions);
         }
         catch (JsonException ex)
         {
             var message = ex.Message;
             int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
             var place = ex.LineNumber is { } line ? $"line {line + 1}" : "";
-            throw new ContentException(file, place, $"not valid JSON: {(cut > 0 ? message[..cut] : message)}");
+            // The reader quotes the text it stopped at, which is the file's own and may be anything.
+            throw new ContentException(file, place, $"not valid JSON: {Quoted.Raw(cut > 0 ? message[..cut] : message, 200)}");
+        }
+        catch (InvalidOperationException)
+        {
+            // The check for keys given twice reads every key as text.
+            throw ContentSite.Root(file).Fail("a key is not valid text (bytes that are not UTF-8, or a lone surrogate escape)");
+        }
+        try
+        {
+            CheckText(doc.RootElement, ContentSite.Root(file));
+        }
+        catch (InvalidOperationException)
+        {
+            // Raised by the reader while it steps over a key, before the key can be named.
+            doc.Dispose();
+            throw ContentSite.Root(file).Fail("a key is not valid text (bytes that are not UTF-8, or a lone surrogate escape)");
+        }
+        catch
+        {
+            doc.Dispose();
+            throw;
+        }
+        return doc;
+    }
+
+    /// <summary>JSON lets a string hold bytes that are not UTF-8 or a lone surrogate escape ("\ud800"), which no reader
+    /// can turn into text: refuse the file at the first one, by its path, before anything reads it.</summary>
+    private static void CheckText(JsonElement e, ContentSite site)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var prop in e.EnumerateObject())
+                {
+                    string name;
+                    try
+                    {
+                        name = prop.Name;
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        throw site.Fail("a key is not valid text (bytes that are not UTF-8, or a lone surrogate escape)");
+                    }
+                    CheckText(prop.Value, site.Child(name));
+                }
+                break;
+            case JsonValueKind.Array:
+                int i = 0;
+                foreach (var item in e.EnumerateArray())
+                {
+                    CheckText(item, site.Index(i++));
+                }
+                break;
+            case JsonValueKind.String:
+                try
+                {
+                    _ = e.GetString();
+                }
+                catch (InvalidOperationException)
+                {
+                    throw site.Fail("not valid text (bytes that are not UTF-8, or a lone surrogate escape)");
+                }
+                break;
         }
     }
 

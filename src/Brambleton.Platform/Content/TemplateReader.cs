@@ -197,6 +197,10 @@ internal sealed class TemplateReader
                     break;
                 case "scale":
                     pose.Scale = JsonRead.Vector3(prop.Value, s);
+                    if (ContentRangeAttribute.World.Check(pose.Scale) is { } outOfRange)
+                    {
+                        throw s.Fail(outOfRange);
+                    }
                     break;
                 case "anchorMin" when rect:
                     pose.AnchorMin = JsonRead.Vector2(prop.Value, s);

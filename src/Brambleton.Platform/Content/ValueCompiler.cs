@@ -44,7 +44,12 @@ internal static class ValueCompiler
         {
             throw site.Fail($"{shape.Type.Name}.{member.Name} is running state, written by play; content may not set it");
         }
-        return new FieldAssignment(member, Compile(member.Type, prop.Value, site, scope), site);
+        var value = Compile(member.Type, prop.Value, site, scope);
+        if (value is ConstantValue constant && member.Range?.Check(constant.Produce(null)) is { } outOfRange)
+        {
+            throw site.Fail(outOfRange);
+        }
+        return new FieldAssignment(member, value, site);
     }
 
     public static ValuePlan Compile(Type type, JsonElement e, ContentSite site, in FieldScope scope)
@@ -135,12 +140,12 @@ internal static class ValueCompiler
     /// <summary>A name ("Move"), flags joined by '|' ("Shield|Jump") or the number of the value.</summary>
     private static object EnumValue(Type type, JsonElement e, ContentSite site)
     {
+        bool flags = type.IsDefined(typeof(FlagsAttribute), false);
         if (e.ValueKind == JsonValueKind.Number)
         {
-            return Enum.ToObject(type, JsonRead.Long(e, site));
+            return EnumNumber(type, flags, JsonRead.Long(e, site), site);
         }
         var text = JsonRead.String(e, site);
-        bool flags = type.IsDefined(typeof(FlagsAttribute), false);
         ulong bits = 0;
         string[] parts = flags ? text.Split('|', StringSplitOptions.TrimEntries) : [text];
         foreach (var part in parts)
@@ -152,6 +157,35 @@ internal static class ValueCompiler
             bits |= Convert.ToUInt64(value, System.Globalization.CultureInfo.InvariantCulture);
         }
         return Enum.ToObject(type, bits);
+    }
+
+    /// <summary>A number stands for a value only when the enumeration has it (or, for flags, only its flags).</summary>
+    private static object EnumNumber(Type type, bool flags, long number, ContentSite site)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        bool fits;
+        try
+        {
+            Convert.ChangeType(number, Enum.GetUnderlyingType(type), inv);
+            fits = true;
+        }
+        catch (OverflowException)
+        {
+            fits = false;
+        }
+        var value = Enum.ToObject(type, number);
+        ulong known = 0;
+        foreach (var defined in Enum.GetValues(type))
+        {
+            known |= Convert.ToUInt64(defined, inv);
+        }
+        bool defines = flags ? (unchecked((ulong)number) & ~known) == 0 : Enum.IsDefined(type, value);
+        if (!fits || !defines)
+        {
+            var values = Enum.GetValues(type).Cast<object>().Select(v => $"{v} ({Convert.ToInt64(v, inv)})");
+            throw site.Fail($"{number} is not a value of {type.Name}; expected one of {string.Join(", ", values)}{(flags ? " or their sum" : "")}");
+        }
+        return value;
     }
 
     /// <summary>{ "wrap": "PingPong", "keys": [[time, value], [time, value, inTangent, outTangent]] };

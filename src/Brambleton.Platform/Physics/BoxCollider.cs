@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleton.Platform.Content;
 
 namespace Brambleton.Platform.Physics;
 
@@ -7,6 +8,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
 
+    [ContentRange(-ContentRangeAttribute.WorldExtent, ContentRangeAttribute.WorldExtent)]
     public Vector3 Size
     {
         get => _size;

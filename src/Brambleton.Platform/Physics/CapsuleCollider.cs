@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleton.Platform.Content;
 
 namespace Brambleton.Platform.Physics;
 
@@ -11,6 +12,7 @@ public sealed class CapsuleCollider : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
 
+    [ContentRange(-ContentRangeAttribute.WorldExtent, ContentRangeAttribute.WorldExtent)]
     public float Radius
     {
         get => _radius;
@@ -21,6 +23,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    [ContentRange(-ContentRangeAttribute.WorldExtent, ContentRangeAttribute.WorldExtent)]
     public float Height
     {
         get => _height;

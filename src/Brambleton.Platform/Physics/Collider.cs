@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Scene;
 
 namespace Brambleton.Platform.Physics;
@@ -27,6 +28,7 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The shape's centre in the object's own space.</summary>
+    [ContentRange(-ContentRangeAttribute.WorldExtent, ContentRangeAttribute.WorldExtent)]
     public Vector3 Center
     {
         get => _center;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleton.Platform.Content;
 
 namespace Brambleton.Platform.Physics;
 
@@ -7,6 +8,7 @@ public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;
 
+    [ContentRange(-ContentRangeAttribute.WorldExtent, ContentRangeAttribute.WorldExtent)]
     public float Radius
     {
         get => _radius;

@@ -16,7 +16,17 @@ public sealed class ApplicationSettings
     /// <summary>Set by the game to leave the application.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Why the game gave up, when it did (a start-up it cannot finish); null for a normal run.</summary>
+    public string? Failure { get; private set; }
+
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Leaves the application as failed: the host stops, says <paramref name="reason"/> once and exits non-zero.</summary>
+    public void QuitFailed(string reason)
+    {
+        Failure ??= reason;
+        QuitRequested = true;
+    }
 
     /// <summary>Opens pages for <see cref="OpenUrl"/>; the host sets it (the system browser), none in headless runs.</summary>
     public Action<Uri>? UrlOpener { get; set; }

@@ -87,7 +87,7 @@ public sealed class PreferenceStore : IDisposable
     public static PreferenceStore OpenInMemory(GameLog? log = null) => new(StoreFile.Connect(":memory:"), log);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        Read(key, PreferenceKind.Int, "integer", r => checked((int)r.GetInt64(2)), defaultValue);
+        Read(key, PreferenceKind.Int, "integer", ReadInt, defaultValue);
 
     public float GetFloat(string key, float defaultValue = 0f) =>
         Read(key, PreferenceKind.Float, "real", ReadFloat, defaultValue);
@@ -229,6 +229,14 @@ public sealed class PreferenceStore : IDisposable
         _connection.Dispose();
     }
 
+    private static int ReadInt(SqliteDataReader r)
+    {
+        long stored = r.GetInt64(2);
+        return stored is >= int.MinValue and <= int.MaxValue
+            ? (int)stored
+            : throw new OverflowException($"it holds {stored}, past the range of an int");
+    }
+
     private static float ReadFloat(SqliteDataReader r)
     {
         if (r.IsDBNull(2))
@@ -239,7 +247,9 @@ public sealed class PreferenceStore : IDisposable
         var stored = r.GetDouble(2);
         var value = (float)stored;
         // Only a float's own infinity reads back as one; a larger double was not written by this store.
-        return float.IsInfinity(value) && !double.IsInfinity(stored) ? throw new OverflowException("past the range of a float") : value;
+        return float.IsInfinity(value) && !double.IsInfinity(stored)
+            ? throw new OverflowException($"it holds {stored}, past the range of a float")
+            : value;
     }
 
     private bool Same(string key, string copy)
@@ -323,8 +333,8 @@ public sealed class PreferenceStore : IDisposable
     {
         if (storedKind is not long k || k != (long)kind)
         {
-            return storedKind is long known && Enum.IsDefined(typeof(PreferenceKind), (int)Math.Clamp(known, 0, 99))
-                ? $"it holds {(PreferenceKind)(int)known}"
+            return storedKind is long other && other is >= int.MinValue and <= int.MaxValue && Enum.IsDefined((PreferenceKind)(int)other)
+                ? $"it holds {(PreferenceKind)(int)other}"
                 : $"its kind is {storedKind}";
         }
 

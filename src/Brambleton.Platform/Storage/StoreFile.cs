@@ -78,6 +78,7 @@ internal static class StoreFile
             setup.ExecuteNonQuery();
             CheckIntegrity(connection);
             CheckShape(connection);
+            CheckWritable(connection);
             return connection;
         }
         catch
@@ -112,7 +113,8 @@ internal static class StoreFile
     private static void CheckIntegrity(SqliteConnection connection)
     {
         using var check = connection.CreateCommand();
-        check.CommandText = "PRAGMA quick_check";
+        // The full check: a quick one passes an index that no longer matches its table, and the first write then fails.
+        check.CommandText = "PRAGMA integrity_check";
         var verdict = check.ExecuteScalar() as string;
         if (verdict != "ok")
         {
@@ -136,6 +138,32 @@ internal static class StoreFile
         if (found != "key TEXT 1 1, kind INTEGER 1 0, value  0 0")
         {
             throw new IOException($"its prefs table has another shape ({found})");
+        }
+    }
+
+    /// <summary>A file SQLite can only read (a format number from a newer version, no write permission) would
+    /// take every read and refuse every save: try a write, then take it back.</summary>
+    private static void CheckWritable(SqliteConnection connection)
+    {
+        using var probe = connection.CreateCommand();
+        probe.CommandText = "BEGIN IMMEDIATE; INSERT OR IGNORE INTO prefs (key, kind, value) VALUES (char(0), 0, NULL); ROLLBACK;";
+        try
+        {
+            probe.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            using var rollback = connection.CreateCommand();
+            rollback.CommandText = "ROLLBACK";
+            try
+            {
+                rollback.ExecuteNonQuery();
+            }
+            catch (SqliteException)
+            {
+                // No transaction was open.
+            }
+            throw;
         }
     }
 

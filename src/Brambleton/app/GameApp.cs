@@ -48,11 +48,19 @@ public sealed class GameApp : Behaviour
     private void InitGame()
     {
         var root3D = ResLoad.Inst.LoadGo("Root3D", true, null);
-        GameStart = root3D?.GetComponent<GameStart>()
-            ?? throw new InvalidOperationException("the Root3D template has no GameStart");
+        GameStart = root3D?.GetComponent<GameStart>();
+        if (GameStart is null)
+        {
+            FailStart(root3D is null ? "the Root3D template could not be loaded" : "the Root3D template has no GameStart");
+            return;
+        }
         var uiRoot = ResLoad.Inst.LoadGo("UIRoot", true, null);
-        GameStart.ui = uiRoot?.GetComponent<IGameScreens>()
-            ?? throw new InvalidOperationException("the UIRoot template has no screen root");
+        GameStart.ui = uiRoot?.GetComponent<IGameScreens>();
+        if (GameStart.ui is null)
+        {
+            FailStart(uiRoot is null ? "the UIRoot template could not be loaded" : "the UIRoot template has no screen root");
+            return;
+        }
         DBStyle.Inst.Init();
         LevelStyle.Inst?.Init();
         if (GameBoot.Options?.Level is int first && LevelStyle.Inst is { } levels)
@@ -65,6 +73,13 @@ public sealed class GameApp : Behaviour
         PublicAudioPlayer.isPlayMusic = DBStyle.Inst.isMusic;
         PublicAudioPlayer.isPlaySound = DBStyle.Inst.isSound;
         StartRoutine(StartupRoutine());
+    }
+
+    // Without its roots the game can only stand in start-up for ever: stop, and say why once.
+    private void FailStart(string reason)
+    {
+        Log.Error("start-up failed: " + reason + " (see the content error above)");
+        Engine.Settings.QuitFailed("start-up failed: " + reason);
     }
 
     private IEnumerator StartupRoutine()

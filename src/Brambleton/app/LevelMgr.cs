@@ -58,6 +58,9 @@ public sealed class LevelMgr : Behaviour
     [NonSerialized]
     public GuideBox? guide;
 
+    /// <summary>Designer's mark: an easier level on purpose, after a hard stretch; the level prover lets difficulty dip here.</summary>
+    public bool breather;
+
     [NonSerialized]
     public int winNum;
 

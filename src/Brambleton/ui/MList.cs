@@ -311,7 +311,18 @@ public sealed class MList : Behaviour
         }
     }
 
-    public IUIItem? GetItemByIndex(int index) => listItem.Find(cell => cell.Index == index);
+    public IUIItem? GetItemByIndex(int index)
+    {
+        // A loop, not a predicate: the guide hand asks every frame.
+        foreach (var cell in listItem)
+        {
+            if (cell.Index == index)
+            {
+                return cell;
+            }
+        }
+        return null;
+    }
 
     public IUIItem? GetItemByOrder(int index) => GetItemByIndex(index);
 

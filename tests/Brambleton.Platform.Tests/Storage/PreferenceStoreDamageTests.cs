@@ -92,6 +92,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
     {
         "garbage",
         "unsupported format byte",
+        "write format of a newer version",
         "truncated",
         "folder",
         "dangling link",
@@ -155,6 +156,10 @@ public sealed class PreferenceStoreDamageTests : IDisposable
             case "unsupported format byte":
                 Checkpoint();
                 PatchByte(DatabasePath, 47, 0x7f);
+                break;
+            case "write format of a newer version":
+                Checkpoint();
+                PatchByte(DatabasePath, 18, 3);
                 break;
             case "truncated":
                 Checkpoint();

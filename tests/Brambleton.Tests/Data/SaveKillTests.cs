@@ -5,6 +5,7 @@ using Brambleton.Data;
 using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Storage;
 using Brambleton.Tests.Framework;
+using Xunit.Abstractions;
 
 namespace Brambleton.Tests.Data;
 
@@ -13,7 +14,7 @@ namespace Brambleton.Tests.Data;
 /// mid-run at several points. What the store holds afterwards is always the state before a save or after it:
 /// never a level advanced without its stars, never a level's goods marked granted without the goods.
 /// </summary>
-public sealed class SaveKillTests
+public sealed class SaveKillTests(ITestOutputHelper output)
 {
     // Only a guard against a hung child; the test never measures time.
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
@@ -35,6 +36,7 @@ public sealed class SaveKillTests
         var levels = LevelStyle.Inst!;
         levels.Init();
         Assert.InRange(levels.curIndex, saves, saves + 1);
+        output.WriteLine($"kill in win {saves}: the state {(levels.curIndex == saves ? "before" : "after")} it");
         Assert.Equal(levels.curIndex, levels.curMaxIndex);
         Assert.Equal(Enumerable.Range(0, levels.curIndex), levels.datas.Select(r => r.id));
     }
@@ -59,6 +61,7 @@ public sealed class SaveKillTests
         int granted = Enumerable.Range(0, saves + 2).Count(i => t.Engine.Prefs.GetInt($"AddGoods_Levels/Kill_{i}") == 1);
         int stored = DBData.Creat().items.Sum(item => item.num);
         Assert.InRange(granted, saves, saves + 1);
+        output.WriteLine($"kill in grant {saves}: the state {(granted == saves ? "before" : "after")} it");
         Assert.Equal(start + granted * perGrant, stored);
     }
 

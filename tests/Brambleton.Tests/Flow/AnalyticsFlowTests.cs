@@ -23,17 +23,11 @@ public sealed class AnalyticsFlowTests
         GameBoot.Start(engine, new BootOptions { ContentRoot = TestEngine.RepositoryContent, Seed = 1, Level = 0 });
         engine.Deployment.Analytics.EventEndpoint = server.BaseUrl;
 
-        var guard = Stopwatch.StartNew();
-        while (server.Received.Count < 3 || engine.Web!.Running > 0)
-        {
-            Assert.True(guard.Elapsed < TimeSpan.FromSeconds(60), $"{server.Received.Count} events arrived");
-            engine.Frame(1f / 60f);
-        }
+        PumpUntilArrived(engine, server, 3);
 
-        var bodies = server.Received.Select(r => JsonDocument.Parse(r.Body).RootElement).ToList();
+        var bodies = Bodies(server);
         Assert.All(server.Received, r => Assert.Equal("/api/data", r.Path));
-        // The result screen pays the level's gold six seconds after the win: a slow collector keeps the loop going
-        // long enough to see that one too.
+        // The result screen pays the won level's gold six seconds later ("product_coins"), if the run lasts that long.
         Assert.Equal(["enter_level", "login", "start_level"], bodies.Select(b => b.GetProperty("name").GetString()).Where(n => n != "product_coins").Order());
         var end = bodies.Single(b => b.GetProperty("name").GetString() == "enter_level").GetProperty("data");
         Assert.Equal(("0", "1", "5"), (end.GetProperty("level_index").GetString(), end.GetProperty("level_result").GetString(), end.GetProperty("final_count").GetString()));
@@ -49,4 +43,36 @@ public sealed class AnalyticsFlowTests
         Assert.Equal(2, calls.Count(c => c == "game-analytics.NewProgressionEvent"));
         Assert.Contains("social.LogAppEvent", calls);
     }
+
+    [Fact]
+    public void The_halls_restart_button_sends_click_button_with_the_level_start_keys_first()
+    {
+        using var server = new LoopbackServer(c => LoopbackServer.Answer(c, 200, "ok"u8.ToArray()));
+        using var test = new TestEngine();
+        var engine = test.Engine;
+        SimDriver.Attach(engine, SimScript.Parse("""{"clock":"run","actions":[{"at":6,"click":"UIHall/btnReStart"}]}"""));
+        GameBoot.Start(engine, new BootOptions { ContentRoot = TestEngine.RepositoryContent, Seed = 1, Level = 0 });
+        engine.Deployment.Analytics.EventEndpoint = server.BaseUrl;
+
+        PumpUntilArrived(engine, server, 4);
+
+        var click = Bodies(server).Single(b => b.GetProperty("name").GetString() == "click_button").GetProperty("data");
+        Assert.Equal(["level_index", "level", "button_type", "datetime"], click.EnumerateObject().Take(4).Select(p => p.Name));
+        Assert.Equal("btnReStart", click.GetProperty("button_type").GetString());
+        Assert.Equal(2, Bodies(server).Count(b => b.GetProperty("name").GetString() == "start_level"));
+    }
+
+    /// <summary>Frames of 1/60 s until <paramref name="count"/> events have reached the server and every answer is in.</summary>
+    private static void PumpUntilArrived(Platform.Runtime.Engine engine, LoopbackServer server, int count)
+    {
+        var guard = Stopwatch.StartNew();
+        while (server.Received.Count < count || engine.Web!.Running > 0)
+        {
+            Assert.True(guard.Elapsed < TimeSpan.FromSeconds(60), $"{server.Received.Count} events arrived");
+            engine.Frame(1f / 60f);
+        }
+    }
+
+    private static List<JsonElement> Bodies(LoopbackServer server) =>
+        server.Received.Select(r => JsonDocument.Parse(r.Body).RootElement).ToList();
 }

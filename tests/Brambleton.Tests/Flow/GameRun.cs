@@ -8,14 +8,16 @@ namespace Brambleton.Tests.Flow;
 internal sealed class GameRun : IDisposable
 {
     /// <param name="storeOnDisk">Keeps the preference store in a file, so <see cref="TestEngine.NewRun"/> finds what was saved.</param>
-    public GameRun(int? level = null, int seed = 1, bool withRemoteConfig = true, bool storeOnDisk = false)
+    /// <param name="contentRoot">Content to run on instead of the repository's.</param>
+    public GameRun(int? level = null, int seed = 1, bool withRemoteConfig = true, bool storeOnDisk = false, string? contentRoot = null)
     {
         Test = new TestEngine();
         if (storeOnDisk)
         {
             Test.OpenStore();
         }
-        string? configDir = null;
+        // Content from elsewhere still runs with the repository's settings.
+        string? configDir = contentRoot is null ? null : Path.Combine(TestEngine.RepositoryRoot, "config");
         if (!withRemoteConfig)
         {
             // The repository's settings without remote.json: the remote value never arrives.
@@ -23,7 +25,7 @@ internal sealed class GameRun : IDisposable
             Directory.CreateDirectory(configDir);
             File.Copy(Path.Combine(TestEngine.RepositoryRoot, "config", "deployment.json"), Path.Combine(configDir, "deployment.json"));
         }
-        GameBoot.Start(Engine, new BootOptions { ContentRoot = TestEngine.RepositoryContent, ConfigDir = configDir, Seed = seed, Level = level });
+        GameBoot.Start(Engine, new BootOptions { ContentRoot = contentRoot ?? TestEngine.RepositoryContent, ConfigDir = configDir, Seed = seed, Level = level });
     }
 
     public TestEngine Test { get; }

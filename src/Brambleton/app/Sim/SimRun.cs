@@ -69,6 +69,10 @@ public static class SimRun
             {
                 return;
             }
+            if (engine.Settings.Failure is { } failure)
+            {
+                throw new SimRunException(failure + "; see the log");
+            }
             if (driver.Steps == 0 && frame >= startupFrames)
             {
                 string where = game is null ? "start-up" : game.state.ToString();

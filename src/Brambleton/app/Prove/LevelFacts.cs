@@ -1,0 +1,40 @@
+using Brambleton.Actors;
+using Brambleton.Data;
+using Brambleton.Platform.Content;
+using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Runtime;
+
+namespace Brambleton.App.Prove;
+
+/// <summary>What a level's own file says that the prover judges by: its actors, star thresholds, the goods its
+/// guides teach and whether it is marked as a breather.</summary>
+public sealed record LevelFacts(int Level, int Actors, int Star1, int Star2, int Star3, IReadOnlyList<eActorBuff> Teaches, bool Breather)
+{
+    /// <summary>Winners needed for <paramref name="stars"/> stars (1 to 3).</summary>
+    public int Needed(int stars) => stars switch { 1 => Star1, 2 => Star2, _ => Star3 };
+
+    /// <exception cref="Sim.SimInputException">The level has no template, or its root holds no level manager.</exception>
+    public static LevelFacts Read(int level, string? contentRoot)
+    {
+        var problems = new LogCapture();
+        using var engine = new Engine { Log = new GameLog(problems) };
+        Engine.Current = engine;
+        ContentTypes.Register(typeof(LevelMgr).Assembly);
+        if (contentRoot is not null)
+        {
+            engine.Resources.Root = contentRoot;
+        }
+        var template = engine.Resources.Load<SceneTemplate>("Levels/Level_" + level)
+            ?? throw new Sim.SimInputException(problems.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).FirstOrDefault() is { } why
+                ? $"level {level} does not load: {why}"
+                : $"there is no level {level}");
+        var root = template.Instantiate();
+        var mgr = root.GetComponent<LevelMgr>() ?? throw new Sim.SimInputException($"level {level} has no LevelMgr at its root");
+        var actors = new List<Actor>();
+        root.GetComponentsInChildren(actors, includeInactive: true);
+        var guides = new List<GuideBox>();
+        root.GetComponentsInChildren(guides, includeInactive: true);
+        var teaches = guides.Select(g => g.eType).Distinct().ToList();
+        return new LevelFacts(level, actors.Count, mgr.starArr.x, mgr.starArr.y, mgr.starArr.z, teaches, mgr.breather);
+    }
+}

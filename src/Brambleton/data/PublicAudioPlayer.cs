@@ -67,10 +67,20 @@ public sealed class PublicAudioPlayer : TemplateSingleton<PublicAudioPlayer>
 
     public static AudioObject? PlaySound3D(string name, float x, float y, float z, bool loop = false) => Play(name, loop, new Vector3(x, y, z));
 
-    /// <summary>Makes <paramref name="name"/> the music (cross-fading from the old); a track already playing goes on.</summary>
+    /// <summary>Makes <paramref name="name"/> the music (cross-fading from the old); a track already playing goes on.
+    /// With music switched off only the name is kept, so switching it on plays the track the game asked for.</summary>
     public static void PlayMusic(string name)
     {
-        if (string.IsNullOrEmpty(name) || !isPlayMusic || Inst is not { controller: { } audio } player || player.MusicCategory is not { } music)
+        if (string.IsNullOrEmpty(name))
+        {
+            return;
+        }
+        if (!isPlayMusic)
+        {
+            State.backMusicName = name;
+            return;
+        }
+        if (Inst is not { controller: { } audio } player || player.MusicCategory is not { } music)
         {
             return;
         }

@@ -23,13 +23,14 @@ internal sealed class CrowdScene : IDisposable
 
     private readonly HeadlessGame _game;
 
-    public CrowdScene(int count, bool multiThreaded)
+    /// <param name="dress">Adds to the level root before it is switched on (hazards, say), given the crowd's depth.</param>
+    public CrowdScene(int count, bool multiThreaded, Action<SceneObject, float>? dress = null)
     {
         Count = count;
         _game = HeadlessGame.InPlayOnFirstLevel();
         var engine = _game.Engine;
         engine.Physics.MultiThreaded = multiThreaded;
-        Level = Build(count);
+        Level = Build(count, dress);
         Markers = StepMarkers.Attach(engine);
         var marker = new SceneObject("StepMarker", engine).AddComponent<LogicEndMarker>();
         marker.Markers = Markers;
@@ -59,7 +60,7 @@ internal sealed class CrowdScene : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private LevelMgr Build(int count)
+    private LevelMgr Build(int count, Action<SceneObject, float>? dress)
     {
         var engine = _game.Engine;
         var driver = GameStart.Inst!;
@@ -98,6 +99,7 @@ internal sealed class CrowdScene : IDisposable
                 a.eType = (eActorType)(i % 4);
             }
         }
+        dress?.Invoke(root, rows * Spacing);
         root.SetActive(true);
         mgr.id = 1000 + count;
         mgr.OnCreat();

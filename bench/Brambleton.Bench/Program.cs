@@ -11,6 +11,8 @@ public static class Program
     private const string Usage = """
         quick tables:  loop | ui | startup | crowd [counts, e.g. 50,200] | quick (all three) | events [seconds] | shop
         prover:        prove [jobs] [process scripts]  (play s per wall s per level; in-process vs process-per-script simulations / s)
+        hazards:       hazards [count]  (the crowd among the hazard prefabs and a firing cannon, against the crowd alone)
+        tile map:      tilemap  (draw requests and frame time of a 100 x 100 hexagon floor against none)
         diagnostics:   crowd-probe [count] [mt]  (where a crowd's step goes, hook by hook and phase by phase)
         BenchmarkDotNet: --filter *  (or --filter *Crowd*, --list flat)
         """;
@@ -34,6 +36,12 @@ public static class Program
                 return 0;
             case "shop":
                 Console.Write(ShopReport.Run(frames: 600));
+                return 0;
+            case "hazards":
+                Console.Write(HazardReport.Run(args.Length > 1 ? int.Parse(args[1]) : 1000));
+                return 0;
+            case "tilemap":
+                Console.Write(TileMapReport.Run());
                 return 0;
             case "events":
                 Console.Write(EventChannelReport.Run(args.Length > 1 ? int.Parse(args[1]) : 5));

@@ -15,6 +15,7 @@ public sealed class Rigidbody : Behaviour
     private float _drag;
     private float _angularDrag = 0.05f;
     private bool _useGravity = true;
+    private float _bounciness;
     private bool _isKinematic;
     private BodyConstraints _constraints;
     private Vector3 _velocity;
@@ -58,6 +59,17 @@ public sealed class Rigidbody : Behaviour
         {
             _useGravity = value;
             Body?.UseGravity = value;
+        }
+    }
+
+    /// <summary>How much of the speed into a contact comes back out of it, 0 (none) to 1.</summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set
+        {
+            _bounciness = Math.Clamp(value, 0f, 1f);
+            Body?.Restitution = _bounciness;
         }
     }
 
@@ -158,6 +170,7 @@ public sealed class Rigidbody : Behaviour
         body.LinearDrag = _drag;
         body.AngularDrag = _angularDrag;
         body.UseGravity = _useGravity;
+        body.Restitution = _bounciness;
         body.Constraints = _constraints;
         body.Velocity = _velocity;
         body.AngularVelocity = _angularVelocity;

@@ -54,16 +54,21 @@ public sealed class SettingUI : IUIObject
     public void RefreshSwitches()
     {
         var db = DBStyle.Inst;
-        Label(tfSound, db.isSound);
-        Label(tfMusic, db.isMusic);
-        Label(tfVibrate, db.Vibrate);
+        Label(btnSound, tfSound, db.isSound);
+        Label(btnMusic, tfMusic, db.isMusic);
+        Label(btnVibrate, tfVibrate, db.Vibrate);
     }
 
-    private void Label(Text? label, bool on)
+    /// <summary>The label names what a press gives; the button is greyed while its switch is off, so the state shows too.</summary>
+    private void Label(Button? button, Text? label, bool on)
     {
         if (label is not null)
         {
             label.Content = on ? offText : onText;
+        }
+        if (button?.GetComponent<Image>() is { } face)
+        {
+            face.Color = on ? Platform.Mathematics.Color.White : new Platform.Mathematics.Color(0.6f, 0.6f, 0.6f, 1f);
         }
     }
 }

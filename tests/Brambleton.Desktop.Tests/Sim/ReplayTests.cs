@@ -39,7 +39,7 @@ public sealed partial class ReplayTests : IDisposable
     [InlineData("""{"actions":[{"at":1}]}""", "0", "action 0: needs \"move\" or \"goods\"")]
     [InlineData("""{"actions":[{"at":2,"move":true},{"at":1,"move":false}]}""", "0", "action 1: \"at\" 1 comes before action 0's 2")]
     [InlineData(null, "0", "cannot read the script")]
-    [InlineData(HoldMove, "7", "there is no level 7")]
+    [InlineData(HoldMove, "70", "there is no level 70")]
     public void A_script_or_level_the_simulator_would_refuse_exits_with_code_2_and_its_message(string? script, string level, string message)
     {
         string path = script is null ? Path.Combine(_dir, "missing.json") : Write("script.json", script);

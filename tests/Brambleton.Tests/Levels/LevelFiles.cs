@@ -56,6 +56,31 @@ internal static partial class LevelFiles
         return root.ToJsonString();
     }
 
+    /// <summary>A level whose file says, in a comment line starting "// precision:", why its timing is tight.</summary>
+    public static bool IsPrecisionLevel(int level) =>
+        File.ReadLines(Path.Combine(LevelFolder, $"Level_{level}.json")).Any(line => line.TrimStart().StartsWith("// precision:", StringComparison.Ordinal));
+
+    /// <summary><paramref name="script"/> with action <paramref name="index"/> moved by <paramref name="seconds"/>, kept
+    /// in time order; none when that would put it before the start.</summary>
+    public static string? Shifted(string script, int index, double seconds)
+    {
+        var root = JsonNode.Parse(script)!.AsObject();
+        var actions = root["actions"]!.AsArray();
+        double at = (double)actions[index]!["at"]! + seconds;
+        if (at < 0)
+        {
+            return null;
+        }
+        actions[index]!["at"] = Math.Round(at, 3);
+        var sorted = actions.Select(a => a!.DeepClone()).OrderBy(a => (double)a["at"]!).ToList();
+        actions.Clear();
+        foreach (var action in sorted)
+        {
+            actions.Add(action);
+        }
+        return root.ToJsonString();
+    }
+
     [GeneratedRegex(@"^Level_(\d+)$")]
     private static partial Regex LevelName();
 }

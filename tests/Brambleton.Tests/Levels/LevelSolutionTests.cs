@@ -45,6 +45,19 @@ public class LevelSolutionTests
     [InlineData(4, "AddSpeed")]
     [InlineData(4, "Shield")]
     [InlineData(4, "Paving")]
+    [InlineData(5, "Shield")]
+    [InlineData(7, "Paving")]
+    [InlineData(9, "Shield")]
+    [InlineData(11, "Shield")]
+    [InlineData(12, "Jump")]
+    [InlineData(13, "Shield")]
+    [InlineData(13, "Paving")]
+    [InlineData(15, "Shield")]
+    [InlineData(16, "Paving")]
+    [InlineData(17, "Shield")]
+    [InlineData(18, "Shield")]
+    [InlineData(18, "Jump")]
+    [InlineData(19, "Paving")]
     public void Leaving_out_the_goods_the_level_is_built_around_loses_or_costs_stars(int level, string goods)
     {
         string script = LevelFiles.Without(LevelFiles.Solution(level), goods);

@@ -125,7 +125,7 @@ public class SimRunTests
     [Theory]
     [InlineData("script", "action 0: needs \"move\" or \"goods\"")]
     [InlineData("no script file", "cannot read the script")]
-    [InlineData("level 7", "there is no level 7")]
+    [InlineData("level 70", "there is no level 70")]
     [InlineData("level -1", "there is no level -1")]
     [InlineData("max 0", "--max-seconds must be more than 0")]
     [InlineData("max NaN", "--max-seconds must be more than 0")]

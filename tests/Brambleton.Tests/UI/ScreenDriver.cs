@@ -35,9 +35,12 @@ internal sealed class ScreenDriver : IDisposable
 
     public void Release(string path) => Edge(Centre(Find(path)), down: false);
 
-    public void Click(string path)
+    public void Click(string path) => Click(Find(path));
+
+    /// <summary>Presses and releases at the centre of <paramref name="obj"/>, for objects whose path is not unique.</summary>
+    public void Click(SceneObject obj)
     {
-        var at = Centre(Find(path));
+        var at = Centre(obj);
         Edge(at, down: true);
         Edge(at, down: false);
     }

@@ -56,6 +56,10 @@ internal static class DesktopCommandLine
             {
                 result.AddError("--after must be a number of seconds, not negative");
             }
+            if (Parsed(result, screenshot) is { } file && (string.IsNullOrWhiteSpace(file) || file.Contains('\0')))
+            {
+                result.AddError("--screenshot must name a file");
+            }
             if (Parsed(result, dataDir) is { } folder && (string.IsNullOrWhiteSpace(folder) || folder.Contains('\0')))
             {
                 result.AddError("--data-dir must name a folder");
@@ -87,8 +91,7 @@ internal static class DesktopCommandLine
             }
             catch (Exception e)
             {
-                // One line, never a trace on the terminal; the trace goes to the log.
-                Log.Error("the game broke off: " + e);
+                // One line, never a trace: the console is where the log goes too.
                 Console.Error.WriteLine($"brambleton: the game broke off: {e.GetType().Name}: {Quoted.Raw(e.Message)}");
                 return 1;
             }

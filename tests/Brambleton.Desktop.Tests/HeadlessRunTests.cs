@@ -25,6 +25,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData(new[] { "--after", "abc" }, "'abc' for option '--after'")]
     [InlineData(new[] { "--after", "NaN" }, "--after must be a number of seconds")]
     [InlineData(new[] { "--headless", "--frames", "5", "--data-dir", "" }, "--data-dir must name a folder")]
+    [InlineData(new[] { "--screenshot", "", "--after", "1" }, "--screenshot must name a file")]
     [InlineData(new[] { "--headless", "--frames", "5", "--input", "/dev/zero" }, "is empty or not a regular file")]
     [InlineData(new[] { "sim", "--input", "x.json", "--report", "r.json", "--data-dir", "" }, "--data-dir \"\" does not name")]
     [InlineData(new[] { "sim", "--input", "x.json", "--report", "r.json", "--seed", "x" }, "'x' for option '--seed'")]

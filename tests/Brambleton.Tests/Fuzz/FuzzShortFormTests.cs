@@ -17,9 +17,12 @@ public sealed class FuzzShortFormTests
     public void Damaged_content_files_load_or_are_refused_with_clear_lines() =>
         AssertSound(ContentFuzz.Run(TestEngine.RepositoryContent, cases: 300, seed: 12, out _));
 
-    [Fact]
-    public void Damaged_stores_open_save_and_keep_what_they_did_not_take() =>
-        AssertSound(StoreFuzz.Run(TestEngine.RepositoryContent, cases: 200, seed: 13));
+    // Seed 13 makes a store SQLite can only read (case 7), seed 1 one whose index no longer matches its table (case 202).
+    [Theory]
+    [InlineData(13, 200)]
+    [InlineData(1, 210)]
+    public void Damaged_stores_open_save_and_keep_what_they_did_not_take(int seed, int cases) =>
+        AssertSound(StoreFuzz.Run(TestEngine.RepositoryContent, cases, seed));
 
     private static void AssertSound(FuzzResult result)
     {

@@ -58,8 +58,7 @@ public static class SimLauncher
         catch (Exception e)
         {
             // Hooks are guarded by the engine, but systems (physics) and start-up are not: say what broke, not a crash.
-            Log.Error("sim: the run broke off: " + e);
-            errors.WriteLine($"sim: the run broke off: {e.GetType().Name}: {Quoted.Raw(e.Message)} (the log has the details)");
+            errors.WriteLine($"sim: the run broke off: {e.GetType().Name}: {Quoted.Raw(e.Message)}");
             return Failed;
         }
     }

@@ -50,8 +50,16 @@ public sealed class LoopbackServer : IDisposable
     public void Dispose()
     {
         _release.TrySetResult();
-        _listener.Stop();
-        _listener.Close();
+        try
+        {
+            _listener.Stop();
+            _listener.Close();
+        }
+        catch (HttpListenerException)
+        {
+            // The managed listener looks its port up again while closing and fails when another test has just bound
+            // that port ("Address already in use"); the listener is shut either way.
+        }
         _loop.Wait(TimeSpan.FromSeconds(10));
     }
 

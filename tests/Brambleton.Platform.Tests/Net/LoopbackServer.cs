@@ -52,13 +52,12 @@ public sealed class LoopbackServer : IDisposable
         _release.TrySetResult();
         try
         {
-            _listener.Stop();
+            // Closing looks the port up again; when another server took it meanwhile the lookup throws, though
+            // this listener is closed all the same.
             _listener.Close();
         }
         catch (HttpListenerException)
         {
-            // The managed listener looks its port up again while closing and fails when another test has just bound
-            // that port ("Address already in use"); the listener is shut either way.
         }
         _loop.Wait(TimeSpan.FromSeconds(10));
     }

@@ -142,13 +142,13 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
             adEventParams["ad_position"] = position;
             adEventParams["ad_type"] = "RewardVideo";
             adEventParams["ad_start_time"] = SDKStyle.Timestamp.ToString(CultureInfo.InvariantCulture);
-            AdEvent(GAAdAction.Show);
+            SDKEventManager.RewardedVideoAdEvent(GAAdAction.Show);
             return;
         }
         Log.Info("[ShowRewardVideo] RewardAdReady == false");
         callback?.Invoke(false);
         SDKEventManager.LevelVideo(false);
-        AdEvent(GAAdAction.FailedShow, GAAdError.InternalError);
+        SDKEventManager.RewardedVideoAdEvent(GAAdAction.FailedShow, GAAdError.InternalError);
     }
 
     protected override void OnFrame()
@@ -178,7 +178,7 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
     public void OnAdClick()
     {
         adEventParams["ad_isclick"] = "true";
-        AdEvent(GAAdAction.Clicked);
+        SDKEventManager.RewardedVideoAdEvent(GAAdAction.Clicked);
     }
 
     public void OnAdFailedToLoad()
@@ -205,11 +205,11 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
                 Engine.Prefs.SetInt(AdReward1Key, 1);
                 SDKEventManager.LogTenjinEvent(AdReward1Key);
             }
-            AdEvent(GAAdAction.RewardReceived);
+            SDKEventManager.RewardedVideoAdEvent(GAAdAction.RewardReceived);
         }
         else
         {
-            AdEvent(GAAdAction.FailedShow, GAAdError.Unknown);
+            SDKEventManager.RewardedVideoAdEvent(GAAdAction.FailedShow, GAAdError.Unknown);
         }
         adEventParams["ad_result"] = earned ? "1" : "0";
         adEventParams["ad_stop_time"] = SDKStyle.Timestamp.ToString(CultureInfo.InvariantCulture);
@@ -300,18 +300,6 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
     }
 
     public void CloseBtnAd() => btnAd?.SceneObject.SetActive(false);
-
-    /// <summary>The game-analytics rewarded-video event; the placement is the device's identifier.</summary>
-    private void AdEvent(GAAdAction action, GAAdError? error = null)
-    {
-        var analytics = Engine.Sdks.GameAnalytics;
-        if (error is { } reason)
-        {
-            analytics.NewAdEvent(action, GAAdType.RewardedVideo, "admob", ADID, reason);
-            return;
-        }
-        analytics.NewAdEvent(action, GAAdType.RewardedVideo, "admob", ADID);
-    }
 
     private static T Component<T>(T? existing)
         where T : Behaviour, new()

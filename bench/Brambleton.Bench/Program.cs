@@ -9,7 +9,7 @@ namespace Brambleton.Bench;
 public static class Program
 {
     private const string Usage = """
-        quick tables:  loop | ui | startup | crowd [counts, e.g. 50,200] | quick (all three) | events [seconds]
+        quick tables:  loop | ui | startup | crowd [counts, e.g. 50,200] | quick (all three) | events [seconds] | shop
         prover:        prove [jobs] [process scripts]  (play s per wall s per level; in-process vs process-per-script simulations / s)
         hazards:       hazards [count]  (the crowd among the hazard prefabs and a firing cannon, against the crowd alone)
         tile map:      tilemap  (draw requests and frame time of a 100 x 100 hexagon floor against none)
@@ -33,6 +33,9 @@ public static class Program
                 return 0;
             case "crowd":
                 Console.Write(CrowdReport.Run(ParseCounts(args.Skip(1).FirstOrDefault())));
+                return 0;
+            case "shop":
+                Console.Write(ShopReport.Run(frames: 600));
                 return 0;
             case "hazards":
                 Console.Write(HazardReport.Run(args.Length > 1 ? int.Parse(args[1]) : 1000));

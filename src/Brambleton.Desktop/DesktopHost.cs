@@ -30,6 +30,7 @@ internal sealed class DesktopHost
     {
         var engine = new Engine();
         Engine.Current = engine;
+        engine.Settings.UrlOpener = OpenInBrowser;
         try
         {
             int code = _options.Headless ? RunHeadless(engine) : RunWindow(engine);
@@ -73,7 +74,9 @@ internal sealed class DesktopHost
     {
         using var display = DisplayCheck.Connect(Environment.GetEnvironmentVariable);
         using var window = new GameWindow(Title);
-        using var audio = new AudioBackend();
+        var audio = RaylibAudioBackend.Open();
+        using var closeAudio = audio as IDisposable;
+        engine.Audio = new Platform.Audio.AudioController(audio);
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
         engine.Render.Capture = new CameraCapture(scene);
@@ -114,13 +117,25 @@ internal sealed class DesktopHost
                 return SaveScreenshot(window, _options.ScreenshotFile!);
             }
             window.EndFrame();
-            audio.Update();
             if (_options.Frames is int limit && frame >= limit)
             {
                 break;
             }
         }
         return 0;
+    }
+
+    private static void OpenInBrowser(Uri page)
+    {
+        try
+        {
+            // No shell: the address is one argument, whatever it holds.
+            using var _ = Process.Start(new ProcessStartInfo("xdg-open") { ArgumentList = { page.AbsoluteUri }, UseShellExecute = false });
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            Log.Error("cannot open the browser: " + e.Message);
+        }
     }
 
     private static int SaveScreenshot(GameWindow window, string file)

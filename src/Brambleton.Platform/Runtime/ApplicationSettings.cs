@@ -27,4 +27,20 @@ public sealed class ApplicationSettings
         Failure ??= reason;
         QuitRequested = true;
     }
+
+    /// <summary>Opens pages for <see cref="OpenUrl"/>; the host sets it (the system browser), none in headless runs.</summary>
+    public Action<Uri>? UrlOpener { get; set; }
+
+    /// <summary>Opens an http or https address in the system browser; anything else is refused, so a setting can
+    /// never start a program.</summary>
+    public bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Diagnostics.Log.Error("not an http or https address; not opened");
+            return false;
+        }
+        UrlOpener?.Invoke(uri);
+        return true;
+    }
 }

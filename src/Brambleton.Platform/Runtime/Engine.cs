@@ -109,6 +109,20 @@ public sealed class Engine : IDisposable
     /// <summary>What this engine shows: renderers, cameras, lights, fog and instanced draws.</summary>
     public Rendering.RenderWorld Render => field ??= new(this);
 
+    /// <summary>Sound and music. The host gives it its output; until then (headless runs, tests) it plays silent.</summary>
+    public Audio.AudioController Audio
+    {
+        get => field ??= Compose(new Audio.AudioController(new Audio.SilentAudioBackend()));
+        set
+        {
+            if (field is not null)
+            {
+                _frameSystems.Remove(field);
+            }
+            field = Compose(value);
+        }
+    }
+
     /// <summary>The key-value preference store; the host opens it in the data folder, tests get a private in-memory one.</summary>
     public PreferenceStore Prefs
     {
@@ -126,6 +140,13 @@ public sealed class Engine : IDisposable
     public event Action<Exception, string>? ExceptionReported;
 
     internal RoutineScheduler Routines { get; }
+
+    private T Compose<T>(T system)
+        where T : class
+    {
+        AddSystem(system);
+        return system;
+    }
 
     public void AddSystem(object system)
     {

@@ -19,7 +19,9 @@ internal sealed class BehaviourLifecycle
     private readonly List<Behaviour> _startBatch = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<Behaviour> _scratch = new();
+    // Lists for the behaviours of a tree being switched on or off; a hook that switches another tree takes its own,
+    // so no switch allocates once the game runs.
+    private readonly Stack<List<Behaviour>> _batches = new();
     private readonly Dictionary<Behaviour, (int Fixed, int Frame, int Late)> _slots = new(ReferenceEqualityComparer.Instance);
     private bool _holes;
 
@@ -83,29 +85,49 @@ internal sealed class BehaviourLifecycle
 
     public void ActivateTree(SceneObject root)
     {
-        _scratch.Clear();
-        CollectBehaviours(root, _scratch, activeOnly: true);
-        var batch = _scratch.ToArray();
-        foreach (var b in batch)
+        var batch = RentBatch();
+        try
         {
-            Activate(b);
+            CollectBehaviours(root, batch, activeOnly: true);
+            foreach (var b in batch)
+            {
+                Activate(b);
+            }
+        }
+        finally
+        {
+            ReturnBatch(batch);
         }
     }
 
     public void DeactivateTree(SceneObject root)
     {
-        _scratch.Clear();
-        CollectBehaviours(root, _scratch, activeOnly: false);
-        var batch = _scratch.ToArray();
-        foreach (var b in batch)
+        var batch = RentBatch();
+        try
         {
-            _engine.Routines.StopAll(b);
-            if (b.EnabledHookCalled && !b.SceneObject.ActiveInHierarchy)
+            CollectBehaviours(root, batch, activeOnly: false);
+            foreach (var b in batch)
             {
-                b.EnabledHookCalled = false;
-                Invoke(b, static x => x.OnDisabled(), "OnDisabled");
+                _engine.Routines.StopAll(b);
+                if (b.EnabledHookCalled && !b.SceneObject.ActiveInHierarchy)
+                {
+                    b.EnabledHookCalled = false;
+                    Invoke(b, static x => x.OnDisabled(), "OnDisabled");
+                }
             }
         }
+        finally
+        {
+            ReturnBatch(batch);
+        }
+    }
+
+    private List<Behaviour> RentBatch() => _batches.Count > 0 ? _batches.Pop() : new List<Behaviour>();
+
+    private void ReturnBatch(List<Behaviour> batch)
+    {
+        batch.Clear();
+        _batches.Push(batch);
     }
 
     public void QueueDestroy(SceneObject obj)

@@ -21,6 +21,19 @@ public sealed class PlatformSdks
     /// <summary>The Java bridge of a device library; null where there is none (the desktop).</summary>
     public IJavaBridge? Java { get; init; }
 
+    /// <summary>The SDKs are there to start (a phone, or the desktop with its stand-ins).</summary>
+    public bool Present { get; set; } = true;
+
+    /// <summary>Running inside the content editor, where no SDK may start. The desktop has no editor.</summary>
+    public bool IsEditor { get; set; }
+
+    /// <summary>The ad-mediation SDK; none where the host gives no network (tests, most headless runs).</summary>
+    public IAdMediationSdk? Ads { get; set; }
+
+    public IAudienceNetworkSdk? AudienceNetwork { get; set; }
+
+    public IHaptics Haptics { get; set; } = new SilentHaptics();
+
     /// <summary>Where the stand-ins keep what they receive.</summary>
     public EventLog Events { get; init; } = EventLog.None;
 

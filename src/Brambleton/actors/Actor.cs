@@ -187,6 +187,7 @@ public sealed class Actor : MapItemBase
         {
             CurrentState = eActorState.Dead;
             deadInfo = "water";
+            PublicAudioPlayer.PlaySound("splash");
         }
     }
 

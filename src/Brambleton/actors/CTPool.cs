@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Brambleton.Platform.Content;
+using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Rendering;
 using Brambleton.Platform.Scene;
+using Brambleton.Platform.UI;
 using highlight;
 
 namespace Brambleton.Actors;
@@ -24,6 +26,8 @@ public sealed class CTPool : TemplateSingleton<CTPool>
 
     public Material? grayMat;
 
+    private readonly List<Graphic> _graphics = new();
+
     /// <summary>One pool per entry of <see cref="effTemps"/>, built at creation.</summary>
     public SceneObjectPool<Transform>[] effPools { get; private set; } = Array.Empty<SceneObjectPool<Transform>>();
 
@@ -39,6 +43,20 @@ public sealed class CTPool : TemplateSingleton<CTPool>
         var effect = pool.Get();
         effect.Position = position;
         StartRoutine(ReleaseLater(pool, effect, seconds));
+    }
+
+    /// <summary>Greys every graphic under <paramref name="widget"/> (a disabled look), or gives them their own colours
+    /// back. UI graphics have no material of their own, so the grey material's colour tints them.</summary>
+    public void SetUIGrays(Component widget, bool gray)
+    {
+        var tint = gray ? grayMat?.Color ?? new Color(0.6f, 0.6f, 0.6f, 1f) : Color.White;
+        _graphics.Clear();
+        widget.SceneObject.GetComponentsInChildren(_graphics, includeInactive: true);
+        foreach (var graphic in _graphics)
+        {
+            graphic.RendererColor = tint;
+        }
+        _graphics.Clear();
     }
 
     // Replaces the singleton's creation step: the instance is registered by Inst alone and Init is not called.

@@ -1,3 +1,4 @@
+using Brambleton.Data;
 using Brambleton.Platform.Scene;
 using highlight;
 
@@ -31,6 +32,7 @@ public sealed class ShieldBox : Behaviour
     public void Play()
     {
         owner?.PlayShiledHit();
+        PublicAudioPlayer.PlaySound("shield_hit");
         if (eff is not null)
         {
             eff.SetActive(false);

@@ -43,7 +43,6 @@ public sealed class GameApp : Behaviour
     protected override void OnFrame()
     {
         Observer.Update(Engine.Time.UnscaledDeltaTime);
-        SDKManager.Update(Engine.Time.RealtimeSinceStartup);
     }
 
     private void InitGame()
@@ -86,7 +85,9 @@ public sealed class GameApp : Behaviour
     private IEnumerator StartupRoutine()
     {
         yield return WaitEndOfFrame.Instance;
-        SDKManager.InitSdk();
+        var manager = SDKManager.Instance;
+        manager.totalStar = () => DBStyle.Inst.data.totalStar;
+        manager.InitSdk();
         yield return WaitEndOfFrame.Instance;
         var sdk = SDKStyle.Instance;
         if (sdk is null)

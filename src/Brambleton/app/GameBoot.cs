@@ -7,6 +7,7 @@ using Brambleton.Platform.Mathematics;
 using Brambleton.Platform.Runtime;
 using Brambleton.Platform.Scene;
 using Brambleton.Platform.Sdk;
+using Brambleton.Platform.StandIns;
 using Brambleton.Platform.Storage;
 using Brambleton.Sdk;
 
@@ -43,7 +44,12 @@ public static class GameBoot
         engine.AddSystem(new FrameCallback(remote.Update));
         engine.Web = new WebRequests(engine.Log);
         var events = engine.DataFolder is { } folder ? EventLog.OpenIn(folder, engine.Log) : EventLog.None;
-        engine.Sdks = PlatformSdks.Desktop(events, new MachineDevice(VersionStyle.Inst?.version ?? "1.2"));
+        var sdks = PlatformSdks.Desktop(events, new MachineDevice(VersionStyle.Inst?.version ?? "1.2"));
+        // The desktop's stand-ins for the phone's ad networks and vibration, in the window and headless alike.
+        sdks.Ads = new SimulatedAdNetwork(engine, engine.Deployment.Ads);
+        sdks.AudienceNetwork = new SimulatedAudienceNetwork(engine, engine.Deployment.Ads);
+        sdks.Haptics = new LoggingHaptics();
+        engine.Sdks = sdks;
         SDKEventManager.Source = new GameAnalyticsSource();
 
         SetUpCollisionLayers(engine);

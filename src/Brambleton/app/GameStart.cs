@@ -64,10 +64,15 @@ public sealed class GameStart : Behaviour
 
     private void LogState() => Log.Info("play state: " + state);
 
+    /// <summary>The music of the hall and of play.</summary>
+    public const string MusicName = "music_main";
+
     public void OnEnterGame()
     {
         ui?.OnEnterGame();
         sceneNode?.SetActive(true);
+        PublicAudioPlayer.SetCrossFade(1f);
+        PublicAudioPlayer.PlayMusic(MusicName);
         PrePlay();
     }
 
@@ -127,6 +132,7 @@ public sealed class GameStart : Behaviour
             LogState();
         }
         ui?.GameOver(win);
+        PublicAudioPlayer.PlaySound(win ? "win" : "lose");
         if (win)
         {
             CameraCtr?.SetFollowOff(3f);
@@ -137,7 +143,11 @@ public sealed class GameStart : Behaviour
     public void UseGoods(GoodsData goods, object? icon)
     {
         _ = icon;
-        mgr?.UseGoods(goods);
+        if (mgr is not null)
+        {
+            PublicAudioPlayer.PlaySound("goods_" + goods.buff);
+            mgr.UseGoods(goods);
+        }
     }
 
     public void Pause()

@@ -180,6 +180,18 @@ public sealed class DBStyle : DataAsset
         ReportGoldChange(reason, old, amount);
     }
 
+    /// <summary>
+    /// A purchase: <paramref name="count"/> pieces of item <paramref name="id"/> for <paramref name="cost"/> gold, both
+    /// changed in the live record and then stored in one save, so a game killed at any moment has either both or
+    /// neither. The profile's observer hears of the goods and then of the gold; a spend flies no coins.
+    /// </summary>
+    public void Buy(int id, int count, int cost, string reason)
+    {
+        Running.ChangeCount(id, count, save: false);
+        AddGold(-cost, reason, true);
+        Save();
+    }
+
     /// <summary>Saves the record, whose inventory holds the owned counts; a change of a count saves by itself.</summary>
     public void SaveShop() => Save();
 

@@ -42,7 +42,7 @@ internal sealed class PlayerProfile
 
     /// <summary>Adds <paramref name="count"/> (negative spends) to item <paramref name="id"/>, never below zero;
     /// the record keeps entries with a positive count only. Saves and notifies when the count changed.</summary>
-    public void ChangeCount(int id, int count)
+    public void ChangeCount(int id, int count, bool save = true)
     {
         var record = Record ?? throw new InvalidOperationException("DBStyle.Init has not run yet");
         int at = record.items.FindIndex(entry => entry.id == id);
@@ -64,7 +64,10 @@ internal sealed class PlayerProfile
         {
             record.items.Add(new DBShopData(id, after));
         }
-        record.Save();
+        if (save)
+        {
+            record.Save();
+        }
         Changed.Change();
     }
 }

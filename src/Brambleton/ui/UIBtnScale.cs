@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brambleton.Data;
 using Brambleton.Platform.Animation.Tweens;
 using Brambleton.Platform.Scene;
 using Brambleton.Platform.UI;
@@ -34,7 +35,12 @@ public sealed class UIBtnScale : Behaviour, IPointerDownHandler, IPointerUpHandl
         }
     }
 
+    /// <summary>The tap sound, for a control that takes the click.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
+        if (interactable && (GetComponent<Selectable>()?.IsInteractable() ?? true))
+        {
+            PublicAudioPlayer.PlaySound("click");
+        }
     }
 }

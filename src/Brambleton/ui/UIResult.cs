@@ -38,7 +38,7 @@ public sealed class UIResult : IUIObject
     public StarCountUI? stars;
 
     private AcHandler? _grant;
-    private Action<bool>? _rewardDone;
+    private AcHandler<bool>? _rewardDone;
 
     public override void OnShow()
     {
@@ -78,7 +78,7 @@ public sealed class UIResult : IUIObject
         }
         else if (button == btn_reward)
         {
-            SDKManager.ShowRewardVideo(_rewardDone ??= OnRewardVideoDone, "GameWin");
+            SDKManager.Instance.ShowRewardVideo(_rewardDone ??= OnRewardVideoDone, "GameWin");
         }
     }
 

@@ -58,6 +58,7 @@ public sealed class UIRoot : IUIBase, IGameScreens
         BindFields();
         SceneObject.KeepAcrossLoads(SceneObject);
         DBStyle.Inst.playGoldEff = PlayGoldEff;
+        SDKManager.Instance.review = () => review?.Show();
     }
 
     /// <summary>The cached screen, or the one made now; none when its template cannot be loaded (logged once).</summary>
@@ -135,6 +136,10 @@ public sealed class UIRoot : IUIBase, IGameScreens
 
     public void OnGoldCoinArrived(int arrived, int total)
     {
+        if (arrived % 5 == 1)
+        {
+            PublicAudioPlayer.PlaySound("coins");
+        }
         int gold = DBStyle.Inst.Gold;
         ShowGold((int)(goldShownFrom + ((gold - goldShownFrom) * (arrived / (float)total))));
     }

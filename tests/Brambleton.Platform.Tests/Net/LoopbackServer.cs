@@ -50,8 +50,15 @@ public sealed class LoopbackServer : IDisposable
     public void Dispose()
     {
         _release.TrySetResult();
-        _listener.Stop();
-        _listener.Close();
+        try
+        {
+            // Closing looks the port up again; when another server took it meanwhile the lookup throws, though
+            // this listener is closed all the same.
+            _listener.Close();
+        }
+        catch (HttpListenerException)
+        {
+        }
         _loop.Wait(TimeSpan.FromSeconds(10));
     }
 

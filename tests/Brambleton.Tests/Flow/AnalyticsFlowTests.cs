@@ -23,7 +23,7 @@ public sealed class AnalyticsFlowTests
         GameBoot.Start(engine, new BootOptions { ContentRoot = TestEngine.RepositoryContent, Seed = 1, Level = 0 });
         engine.Deployment.Analytics.EventEndpoint = server.BaseUrl;
 
-        PumpUntilArrived(engine, server, 3);
+        PumpUntilArrived(engine, server, "enter_level");
 
         var bodies = Bodies(server);
         Assert.All(server.Received, r => Assert.Equal("/api/data", r.Path));
@@ -54,7 +54,7 @@ public sealed class AnalyticsFlowTests
         GameBoot.Start(engine, new BootOptions { ContentRoot = TestEngine.RepositoryContent, Seed = 1, Level = 0 });
         engine.Deployment.Analytics.EventEndpoint = server.BaseUrl;
 
-        PumpUntilArrived(engine, server, 4);
+        PumpUntilArrived(engine, server, "click_button");
 
         var click = Bodies(server).Single(b => b.GetProperty("name").GetString() == "click_button").GetProperty("data");
         Assert.Equal(["level_index", "level", "button_type", "datetime"], click.EnumerateObject().Take(4).Select(p => p.Name));
@@ -62,11 +62,11 @@ public sealed class AnalyticsFlowTests
         Assert.Equal(2, Bodies(server).Count(b => b.GetProperty("name").GetString() == "start_level"));
     }
 
-    /// <summary>Frames of 1/60 s until <paramref name="count"/> events have reached the server and every answer is in.</summary>
-    private static void PumpUntilArrived(Platform.Runtime.Engine engine, LoopbackServer server, int count)
+    /// <summary>Frames of 1/60 s until the event <paramref name="name"/> has reached the server and every answer is in.</summary>
+    private static void PumpUntilArrived(Platform.Runtime.Engine engine, LoopbackServer server, string name)
     {
         var guard = Stopwatch.StartNew();
-        while (server.Received.Count < count || engine.Web!.Running > 0)
+        while (!Bodies(server).Any(b => b.GetProperty("name").GetString() == name) || engine.Web!.Running > 0)
         {
             Assert.True(guard.Elapsed < TimeSpan.FromSeconds(60), $"{server.Received.Count} events arrived");
             engine.Frame(1f / 60f);

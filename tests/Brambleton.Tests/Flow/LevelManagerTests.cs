@@ -46,10 +46,11 @@ public class LevelManagerTests
             Assert.True(result.Visible);
             Assert.Equal(win, result.param);
             Assert.Equal(winners, mgr.winNum);
+            // Only a win shows at the goal (and sends the camera there).
+            Assert.Equal(win, mgr.goal!.isWin);
             if (win)
             {
                 Assert.Equal(stars, mgr.starResult);
-                Assert.True(mgr.goal!.isWin);
             }
             Assert.Single(run.Log, l => l.StartsWith("GameOver:", StringComparison.Ordinal));
         }
@@ -106,23 +107,45 @@ public class LevelManagerTests
     [Fact]
     public void Starter_goods_are_granted_once_per_level_name()
     {
-        // On top of the starting two of each: Level_1 grants a Shield, Level_4 a Shield and a Speed.
+        // Owned (Speed, Shield, Jump, Paving) after each load, from the starting (2, 2, 1, 1): Level_1 grants a
+        // Shield, Level_4 a Speed, a Shield and a Paving, Level_2 a Jump, Level_3 a Paving.
         var run = new GameRun(level: 1);
         using (run)
         {
             run.RunUntilOrFail(() => GameStart.Inst?.state == eGameState.Fighting);
-            var shield = DBStyle.Inst.GetGoods(eActorBuff.Shield)!;
-            var speed = DBStyle.Inst.GetGoods(eActorBuff.AddSpeed)!;
+            var profile = DBStyle.Inst;
+            (int, int, int, int) Owned() => (profile.GetGoods(eActorBuff.AddSpeed)!.num, profile.GetGoods(eActorBuff.Shield)!.num,
+                profile.GetGoods(eActorBuff.Jump)!.num, profile.GetGoods(eActorBuff.Paving)!.num);
             Assert.Equal(1, run.Engine.Prefs.GetInt("AddGoods_Levels/Level_1"));
-            Assert.Equal((3, 2), (shield.num, speed.num));
+            Assert.Equal((2, 3, 1, 1), Owned());
 
             GameStart.Inst!.PrePlay();
             Assert.Equal(1, GameStart.Inst.mgr!.id);
-            Assert.Equal((3, 2), (shield.num, speed.num));
+            Assert.Equal((2, 3, 1, 1), Owned());
 
-            LevelStyle.Inst!.nextLevelId = 4;
-            GameStart.Inst.PrePlay();
-            Assert.Equal((4, 3), (shield.num, speed.num));
+            foreach (var (level, owned) in new[] { (4, (3, 4, 1, 2)), (2, (3, 4, 2, 2)), (3, (3, 4, 2, 3)) })
+            {
+                LevelStyle.Inst!.nextLevelId = level;
+                GameStart.Inst.PrePlay();
+                Assert.Equal(owned, Owned());
+            }
+        }
+    }
+
+    [Fact]
+    public void A_loaded_level_takes_on_its_themes_fog_and_water_and_finds_its_guide_though_the_guide_hides_itself()
+    {
+        // Level_1 has the first theme and a guide for the Shield.
+        var run = new GameRun(level: 1);
+        using (run)
+        {
+            run.RunUntilOrFail(() => GameStart.Inst?.mgr is not null);
+            var mgr = GameStart.Inst!.mgr!;
+            var style = LevelStyle.Inst!;
+            Assert.Equal(eFogType.C_FDA490, mgr.eFog);
+            Assert.Equal(style.cos[0], run.Engine.Render.Settings.FogColor);
+            Assert.Same(style.mats[0], mgr.waterRender!.Material);
+            Assert.Equal(eActorBuff.Shield, mgr.guide!.eType);
         }
     }
 

@@ -76,7 +76,7 @@ public sealed class EventCatalogueTests
     {
         using var rig = new ChannelRig();
         SDKEventManager.LoginEvent();
-        SDKManager.InitSdk();
+        SDKManager.Instance.InitSdk();
         SDKEventManager.LevelVideo(true);
         SDKEventManager.LevelVideo(false);
         SDKEventManager.RewardLoadedTime(12f);
@@ -109,7 +109,7 @@ public sealed class EventCatalogueTests
     public void No_secret_reaches_the_log_or_the_event_log()
     {
         using var rig = new ChannelRig();
-        SDKManager.InitSdk();
+        SDKManager.Instance.InitSdk();
         // A failed lookup logs its failure; the address it quotes carries the token.
         rig.Test.Engine.Deployment.IpInfo.ServiceAddress = Brambleton.Platform.Tests.Net.LoopbackServer.RefusingUrl();
         Brambleton.Net.SystemInfoUtil.GetIPData("", "txt");
@@ -127,7 +127,7 @@ public sealed class EventCatalogueTests
     private static ChannelRig Started()
     {
         var rig = new ChannelRig();
-        SDKManager.InitSdk();
+        SDKManager.Instance.InitSdk();
         return rig;
     }
 

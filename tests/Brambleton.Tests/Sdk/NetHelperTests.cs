@@ -60,7 +60,9 @@ public sealed class NetHelperTests
     {
         using var rig = new ChannelRig(c => LoopbackServer.Answer(c, 200, "  1.2.3.4 CN \n"u8.ToArray()));
 
-        Assert.Equal("1.2.3.4 CN", SystemInfoUtil.GetIPDataDef());
+        string first = SystemInfoUtil.GetIPDataDef();
+        // A failed lookup leaves its reason in the log.
+        Assert.True(first == "1.2.3.4 CN", $"answer \"{first}\"; log:\n" + string.Join("\n", rig.Log));
         Assert.Equal("1.2.3.4 CN", SystemInfoUtil.GetIPDataDef());
 
         var asked = Assert.Single(rig.Server.Received);

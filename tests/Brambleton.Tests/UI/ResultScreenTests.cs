@@ -63,6 +63,8 @@ public class ResultScreenTests
     public void The_rewarded_button_without_an_advertisement_closes_the_screen_and_pays_nothing_extra()
     {
         using var ui = new ScreenDriver();
+        // No ad network on this platform: every request is answered false at once.
+        ui.Run.Engine.Sdks.Ads = null;
         ui.Playing();
         int gold = DBStyle.Inst.Gold;
         ui.Game.GameOver(true, 1);

@@ -109,9 +109,11 @@ public class ScreenFrameworkTests
         using var ui = new ScreenDriver();
         ui.Playing();
         Assert.Same(ui.Root.hall, ui.Root.GetUI<UIHall>(eUIName.UIHall));
-        Assert.Null(ui.Root.UIShop);
-        Assert.Null(ui.Root.UIShop);
-        Assert.Single(ui.Run.Log, l => l == "load error:UIs/UIShop");
+        // A screen name with no template under UIs/.
+        var missing = (eUIName)99;
+        Assert.Null(ui.Root.GetUI<IUIObject>(missing));
+        Assert.Null(ui.Root.GetUI<IUIObject>(missing));
+        Assert.Single(ui.Run.Log, l => l == "load error:UIs/99");
 
         // No result screen: the level still ends and the next one follows.
         ui.Root.screenCache.Remove(nameof(eUIName.UIResult));

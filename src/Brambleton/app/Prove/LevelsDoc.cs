@@ -21,7 +21,7 @@ public static class LevelsDoc
         s.Append("|---|---|---|---|---|---|---|---|\n");
         foreach (var p in proofs)
         {
-            string teaches = p.Facts.Teaches.Count == 0 ? "moving" : string.Join(", ", p.Facts.Teaches);
+            string teaches = p.Facts.Teaches.Count == 0 ? "no goods" : string.Join(", ", p.Facts.Teaches);
             string notes = p.Facts.Breather ? "breather" : "";
             if (p.Violations.Count > 0)
             {

@@ -6,6 +6,7 @@ namespace Brambleton.App.Sim;
 /// <summary>
 /// Finds a UI object by a path of names separated by "/", each a descendant of the one before, searched from the UI
 /// root: the first active object that matches, in hierarchy order. A screen made from "UIs/UIHall" answers to "UIHall".
+/// A path that the UI root does not hold may start at an overlay of its own ("AdOverlay/btnClose").
 /// </summary>
 public static class UiPath
 {
@@ -13,13 +14,19 @@ public static class UiPath
 
     public static SceneObject? Find(Engine engine, string path)
     {
-        var root = engine.Scene.Find(RootName);
-        if (root is null)
+        var names = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (names.Length == 0)
         {
             return null;
         }
-        var names = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        return names.Length == 0 ? null : Match(root.Transform, names, 0);
+        var root = engine.Scene.Find(RootName);
+        var found = root is null ? null : Match(root.Transform, names, 0);
+        // A device's own screen (the advertisement overlay) sits over the UI root as a root of its own.
+        if (found is null && engine.Scene.Find(names[0]) is { ActiveInHierarchy: true, Transform.Parent: null } overlay && overlay != root)
+        {
+            found = names.Length == 1 ? overlay : Match(overlay.Transform, names, 1);
+        }
+        return found;
     }
 
     /// <summary>The names from below the UI root down to <paramref name="obj"/>, as a path.</summary>

@@ -1,0 +1,9 @@
+namespace Brambleton.Platform.Audio;
+
+public enum AudioCallKind
+{
+    Start,
+    Volume,
+    Loop,
+    Stop,
+}

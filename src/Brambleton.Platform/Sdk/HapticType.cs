@@ -1,0 +1,8 @@
+namespace Brambleton.Platform.Sdk;
+
+public enum HapticType
+{
+    Warning,
+    Failure,
+    LightImpact,
+}

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brambleton.Desktop;
 using Brambleton.Platform.Content;
 
 namespace Brambleton.Bench;

@@ -1,6 +1,7 @@
 using Brambleton.App;
 using Brambleton.App.Sim;
 using Brambleton.Data;
+using Brambleton.Platform.Input;
 using Brambleton.Tests.Framework;
 
 namespace Brambleton.Tests.Sim;
@@ -54,6 +55,46 @@ public class RunClockTests
                 driver.Refused.Select(r => (r.Action, r.Target!, r.Reason)));
             Assert.True(Brambleton.UI.UIRoot.Inst!.setting!.Visible);
             Assert.False(GameStart.Inst!.mgr!.isMoveDown);
+        }
+    }
+    [Fact]
+    public void A_release_ends_the_scripts_press_when_the_button_has_since_been_covered()
+    {
+        // Level 0 is won at about 16 s; the result then covers the move button that is still held.
+        var (test, driver) = Boot("""
+            {"clock":"run","actions":[
+              {"at":4.0,"press":"UIHall/btnMove"},
+              {"at":20.0,"release":"UIHall/btnMove"}]}
+            """);
+        using (test)
+        {
+            test.Seconds(19);
+            Assert.True(Brambleton.UI.UIRoot.Inst!.UIResult!.Visible);
+            Assert.True(InputState.Of(test.Engine).PointerHeld);
+            test.Seconds(2);
+            Assert.Empty(driver.Refused);
+            Assert.False(InputState.Of(test.Engine).PointerHeld);
+            Assert.False(GameStart.Inst!.mgr!.isMoveDown);
+        }
+    }
+
+    [Fact]
+    public void A_press_held_on_the_move_button_ends_when_the_button_hides_and_its_release_still_lifts_the_pointer()
+    {
+        var (test, driver) = Boot("""
+            {"clock":"run","actions":[
+              {"at":4.0,"press":"UIHall/btnMove"},
+              {"at":6.0,"release":"UIHall/btnMove"}]}
+            """);
+        using (test)
+        {
+            test.Seconds(5);
+            Assert.True(GameStart.Inst!.mgr!.isMoveDown);
+            Brambleton.UI.UIRoot.Inst!.hall!.btnMove!.SceneObject.SetActive(false);
+            Assert.False(GameStart.Inst.mgr.isMoveDown);
+            test.Seconds(1.5);
+            Assert.Empty(driver.Refused);
+            Assert.False(InputState.Of(test.Engine).PointerHeld);
         }
     }
 }

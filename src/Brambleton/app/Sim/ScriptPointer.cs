@@ -61,6 +61,12 @@ public sealed class ScriptPointer : IFrameSystem
     private void Plan(Engine engine, InputState input)
     {
         var (action, refuse) = _due.Dequeue();
+        if (action.Pointer == PointerAction.Release && _holding is { } held)
+        {
+            // The finger this script put down comes off where it is, whatever became of the button since.
+            _edges.Enqueue((held, false));
+            return;
+        }
         string? refusal = Aim(engine, action.Target!, out var point);
         if (refusal is not null)
         {

@@ -97,4 +97,76 @@ public class RunClockTests
             Assert.False(InputState.Of(test.Engine).PointerHeld);
         }
     }
+    [Fact]
+    public void Key_actions_reach_the_game_as_its_desktop_keys_do_from_the_hall_through_the_result_to_the_next_level()
+    {
+        var (test, driver) = Boot("""
+            {"clock":"run","actions":[
+              {"at":4.0,"key":"Esc"},
+              {"at":4.5,"key":"Esc"},
+              {"at":5.0,"key":"P"},
+              {"at":5.5,"key":"P"},
+              {"at":6.0,"key":"F","down":true},
+              {"at":7.0,"key":"F","down":false},
+              {"at":7.5,"press":"UIHall/btnMove"},
+              {"at":27.0,"key":"Enter"},
+              {"at":29.0,"key":"R"}]}
+            """);
+        using (test)
+        {
+            void At(double t) => test.Seconds(t - test.Engine.Time.Time);
+
+            At(4.3);
+            var root = Brambleton.UI.UIRoot.Inst!;
+            var keys = root.GetComponent<Brambleton.UI.UIKeys>()!;
+            Assert.True(root.setting!.Visible);
+            Assert.False(GameStart.Inst!.Enabled);
+            At(4.8);
+            Assert.False(root.setting.Visible);
+            Assert.True(GameStart.Inst.Enabled);
+            At(5.3);
+            Assert.True(keys.paused);
+            Assert.False(GameStart.Inst.Enabled);
+            At(5.8);
+            Assert.False(keys.paused);
+            At(6.5);
+            Assert.Equal(Brambleton.UI.UIKeys.FastSpeed, test.Engine.Time.TimeScale);
+            At(7.3);
+            Assert.Equal(1f, test.Engine.Time.TimeScale);
+
+            At(26.5);
+            Assert.True(root.UIResult!.Visible);
+            At(27.5);
+            Assert.False(root.UIResult.Visible);
+            Assert.Equal(1, GameStart.Inst.mgr!.id);
+            var level = GameStart.Inst.mgr;
+            At(29.5);
+            Assert.NotSame(level, GameStart.Inst.mgr);
+            Assert.Equal(1, GameStart.Inst.mgr!.id);
+            Assert.Empty(driver.Refused);
+            Assert.Equal(0, driver.Pending);
+        }
+    }
+    [Fact]
+    public void A_scripted_held_key_stays_down_in_a_window_whose_keyboard_lets_go_of_every_key_it_does_not_hold()
+    {
+        var (test, _) = Boot("""{"clock":"run","actions":[{"at":4.0,"key":"F","down":true},{"at":6.0,"key":"F","down":false}]}""");
+        using (test)
+        {
+            var input = InputState.Of(test.Engine);
+            void WindowFrames(double until)
+            {
+                while (test.Engine.Time.Time < until)
+                {
+                    input.BeginFrame();
+                    input.KeyUp(Key.F);
+                    test.Engine.Frame(1f / 60f);
+                }
+            }
+            WindowFrames(5.0);
+            Assert.Equal(Brambleton.UI.UIKeys.FastSpeed, test.Engine.Time.TimeScale);
+            WindowFrames(6.5);
+            Assert.Equal(1f, test.Engine.Time.TimeScale);
+        }
+    }
 }

@@ -281,4 +281,18 @@ public sealed class CarouselTests : IDisposable
         Settle();
         Assert.False(_carousel.enableLerpTween);
     }
+    [Fact]
+    public void A_vertical_carousel_stands_its_cells_along_its_height_and_fills_them_from_the_data()
+    {
+        _carousel.axis = LoopAxis.Verticality;
+        var filled = new List<(int, object?)>();
+        _carousel.Init(new[] { "a", "b", "c", "d", "e" }, 0, (_, cell, data) => filled.Add((cell.Index, data)));
+
+        Assert.Equal([(0, "a"), (1, "b"), (2, "c"), (3, "d"), (4, "e")], filled.Take(5));
+        Assert.Equal("c", Cell(2).param);
+        // 200 px tall: one slot is 40 px; the cells keep to the middle line.
+        Assert.Equal(40f, Cell(1).Transform.LocalPosition.Y, 2);
+        Assert.Equal(-40f, Cell(4).Transform.LocalPosition.Y, 2);
+        Assert.All(List.listItem, c => Assert.Equal(0f, c.Transform.LocalPosition.X, 3));
+    }
 }

@@ -8,7 +8,7 @@ namespace Brambleton.Desktop.Tests;
 
 /// <summary>
 /// The window's loop in play, the screens and the 3D scene drawn, allocates nothing once warm. The level is played
-/// twice with its solution: the first pass meets every first time (pools filling, buffers growing to the level's
+/// twice with the same input: the first pass meets every first time (pools filling, buffers growing to the level's
 /// peak, effects shown once, code run once), the second pass is counted frame by frame. The frames step exactly 1/60 s,
 /// so the count does not depend on the machine's speed or load. What Jitter2 allocates inside its own step (as new
 /// contact pairs form) is set apart: it is the library's, not ours.
@@ -16,20 +16,21 @@ namespace Brambleton.Desktop.Tests;
 [Collection(InProcessWindow.Name)]
 public sealed class WindowLoopAllocationTests : IDisposable
 {
-    /// <summary>Play steps of each pass (7.5 s, short of the quickest win): the hazards have struck and the goods have been used.</summary>
+    /// <summary>Play steps of each pass: 7.5 s, by which the shark has taken its six and the level has not ended.</summary>
     private const int PassSteps = 375;
 
     private readonly string _dataDir = Directory.CreateTempSubdirectory("brambleton-loop-").FullName;
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
-    /// <summary>The shark's level: the shark leaps and dives, the crowd walks, actors drown and splash, the camera follows.</summary>
+    /// <summary>The shark's level: the shark leaps and dives, the crowd walks, the shark takes actors, the camera follows.</summary>
     private const int Level = 6;
 
     [WindowFact]
     public void A_level_with_a_hazard_played_again_allocates_nothing_in_any_frame()
     {
-        var script = SimScript.Load(Path.Combine(AppContext.BaseDirectory, "content", "Solutions", $"Level_{Level}.json"));
+        // Held from the start, no goods: the shark takes six of the ten on the way (9.6 s to the end of the level).
+        var script = SimScript.Parse("{\"actions\":[{\"at\":0,\"move\":true}]}");
         Replay? replay = null;
         Engine? game = null;
         long solver = 0;
@@ -66,13 +67,13 @@ public sealed class WindowLoopAllocationTests : IDisposable
 
         Assert.Equal(0, host.Run());
 
-        Assert.True(replay!.Done, "the second pass did not reach its end");
+        Assert.True(replay!.Done, "a pass did not reach its end: the level ended first");
         Assert.True(frames > PassSteps, $"only {frames} frames of the second pass were counted");
         Assert.True(bytes == 0, $"{bytes} B over {frames} frames of the second pass; frame {worst.Frame} allocated {worst.Bytes} B");
     }
 
     /// <summary>Plays the script on the level, then again from the level's start with the same goods in hand, and
-    /// quits once the second pass has played as long as the first.</summary>
+    /// quits once the second pass has played as long as the first (or when the level ends first).</summary>
     private sealed class Replay : Behaviour
     {
         private SimDriver? _driver;
@@ -111,6 +112,12 @@ public sealed class WindowLoopAllocationTests : IDisposable
             if (!_second && _driver.Steps == 0 && _goods.Length == 0 && game.state == eGameState.Fighting)
             {
                 _goods = GoodsInHand();
+            }
+            if (game.state == eGameState.GameOver)
+            {
+                // The level ended before the pass did: quit rather than wait for steps that never come.
+                Engine.Settings.Quit();
+                return;
             }
             if (_driver.Steps < PassSteps)
             {

@@ -33,7 +33,9 @@ public sealed class MakerChannelTests
                 : ["level_index", "coins", "datetime", "channel", "eqpt", "platform", "ver", "net", "advertising_id", "userid"],
             map.Select(kv => kv.Key));
         Assert.Equal(["setDebug", "init", "synchronizationSend", "onLogin", "setCustomEvent"], rig.Bridge.Calls.Select(c => c.Method));
-        Assert.Equal(["KestroSDK Init", "KestroSDK Init ok", "KestroSDK onLogin", body, "VeloSDK setCustomEvent", "KestroSDK setCustomEvent"], rig.Log);
+        // The body is written and logged off the main thread, so its two lines fall among the frame's own in any place.
+        Assert.Equal(["KestroSDK Init", "KestroSDK Init ok", "KestroSDK onLogin", "KestroSDK setCustomEvent"], rig.Log.Where(l => l.StartsWith("KestroSDK ", StringComparison.Ordinal)));
+        Assert.Equal([body, "VeloSDK setCustomEvent"], rig.Log.Where(l => !l.StartsWith("KestroSDK ", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -140,5 +140,31 @@ public sealed class MakerChannelTests
         Assert.Contains("KestroSDK gameLevel", rig.Log);
     }
 
+    [Fact]
+    public void The_application_pause_reaches_the_device_library_once_started_and_pauses_the_analytics_timer()
+    {
+        using var rig = new ChannelRig();
+        var engine = rig.Test.Engine;
+        var sdk = KestroSDK.Inst;
+        _ = SDKManager.Instance;
+        engine.RunFrames(1);
+
+        engine.SetApplicationPaused(true);
+        engine.SetApplicationPaused(false);
+        Assert.Empty(rig.Bridge.Calls);
+        sdk.Init();
+        rig.Bridge.Calls.Clear();
+        engine.SetApplicationPaused(true);
+        engine.SetApplicationPaused(false);
+        rig.Events.Dispose();
+
+        Assert.Equal([(KestroSDK.SdkClass, "onPause"), (KestroSDK.SdkClass, "onResume")], rig.Bridge.Calls.Select(c => (c.Class, c.Method)));
+        Assert.All(rig.Bridge.Calls, c => Assert.Equal([rig.Bridge.Activity], c.Args));
+        var timer = File.ReadAllLines(rig.EventLogPath).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("call").GetString() is "PauseTimer" or "ResumeTimer")
+            .Select(e => e.GetProperty("call").GetString() + ":" + e.GetProperty("key").GetString());
+        Assert.Equal(["PauseTimer:", "ResumeTimer:", "PauseTimer:", "ResumeTimer:"], timer);
+    }
+
     private static IEnumerable<string> Keys(JsonDocument body) => body.RootElement.GetProperty("data").EnumerateObject().Select(p => p.Name);
 }

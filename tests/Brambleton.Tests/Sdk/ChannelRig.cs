@@ -31,7 +31,8 @@ internal sealed class ChannelRig : IDisposable
         {
             SaveStore = new SaveStoreSettings { sKEY = TestEngine.TestKey, sIV = TestEngine.TestIv },
             Analytics = new AnalyticsSettings { KestroId = "kestro-test", veloName = "Brambleton", EventEndpoint = endpoint ?? Server.BaseUrl, TenjinApiKey = "TENJINSECRETKEY0123456789" },
-            IpInfo = new IpInfoSettings { ServiceAddress = Server.BaseUrl + "/query/", Token = "0123456789abcdef0123456789abcdef" },
+            // A loaded machine may take longer than a player's lookup may block; the answer is what the tests check.
+            IpInfo = new IpInfoSettings { ServiceAddress = Server.BaseUrl + "/query/", Token = "0123456789abcdef0123456789abcdef", TimeoutSeconds = (int)Patience.TotalSeconds },
         };
         engine.Web = new WebRequests();
         Events = EventLog.OpenIn(Platform.Storage.DataFolder.Open(Test.TempFolder), null, new FixedClock(Now));

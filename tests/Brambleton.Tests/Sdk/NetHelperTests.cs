@@ -74,6 +74,20 @@ public sealed class NetHelperTests
     }
 
     [Fact]
+    public void A_lookup_blocks_no_longer_than_the_settings_time_out()
+    {
+        using var rig = new ChannelRig(async c =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(5));
+            await LoopbackServer.Answer(c, 200, "1.2.3.4\tCN"u8.ToArray());
+        });
+        rig.Test.Engine.Deployment.IpInfo.TimeoutSeconds = 1;
+
+        Assert.Equal("", SystemInfoUtil.GetIPData("", "txt"));
+        Assert.True(rig.Test.Captured.Contains(Brambleton.Platform.Diagnostics.LogLevel.Error, "Request timeout"), string.Join("\n", rig.Log));
+    }
+
+    [Fact]
     public void A_tabbed_answer_is_a_success_and_without_a_service_address_there_is_no_lookup()
     {
         using var rig = new ChannelRig(c => LoopbackServer.Answer(c, 200, "1.2.3.4\tCN\tBeijing"u8.ToArray()));

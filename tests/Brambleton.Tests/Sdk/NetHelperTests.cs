@@ -209,6 +209,26 @@ public sealed class NetHelperTests
         }
     }
 
+    [Theory]
+    [InlineData("/bom4", "\uFEFFok!", false)]
+    [InlineData("/status/500", null, true)]
+    public void HttpTool_requests_prefix_the_base_address_and_call_back_with_the_answer_or_none(string path, string? answer, bool logged)
+    {
+        using var rig = new ChannelRig(Route);
+        rig.Tool.baseUrl = rig.Server.BaseUrl;
+        var heard = new List<string?>();
+
+        rig.Tool.Get(path, heard.Add);
+        rig.Tool.Post(path, "{\"a\":1}", heard.Add);
+        rig.RunUntilQuiet();
+        rig.Test.Engine.RunFrames(1);
+
+        Assert.Equal([answer, answer], heard);
+        Assert.Equal([("GET", path), ("POST", path)], rig.Server.Received.Select(r => (r.Method, r.Path)).OrderBy(r => r.Method));
+        Assert.Equal("application/json", rig.Server.Received.Single(r => r.Method == "POST").Headers["Content-Type"]);
+        Assert.Equal(logged ? 2 : 0, rig.Test.Captured.Entries.Count(e => e.Level == Brambleton.Platform.Diagnostics.LogLevel.Error));
+    }
+
     private static async Task Route(HttpListenerContext context)
     {
         string path = context.Request.Url!.AbsolutePath;

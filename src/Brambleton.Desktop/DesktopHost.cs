@@ -106,6 +106,7 @@ internal sealed class DesktopHost
             double now = clock.Elapsed.TotalSeconds;
             float dt = fixedFrames || frame == 0 ? HeadlessFrame : (float)(now - last);
             last = now;
+            engine.SetApplicationPaused(window.InBackground);
             engine.Frame(dt);
             frame++;
 

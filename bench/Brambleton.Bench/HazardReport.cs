@@ -48,7 +48,7 @@ internal static class HazardReport
     }
 
     /// <summary>The course: it starts a little ahead of the crowd's front row, which is at <paramref name="front"/>.</summary>
-    private static void Dress(SceneObject root, float front)
+    internal static void Dress(SceneObject root, float front)
     {
         var engine = root.Engine;
         SceneObject Place(string prefab, Vector3 position, float yaw = 0f)

@@ -116,6 +116,41 @@ public sealed class PhysicsWorld : IDisposable
 
     public PhysicsBody CreateBody(BodyKind kind, Vector3 position) => CreateBody(kind, position, Quaternion.Identity);
 
+    /// <summary>
+    /// Takes <paramref name="body"/> out of the simulation as <see cref="PhysicsBody.Remove"/> would (its contacts and
+    /// overlaps end without a leave, casts no longer see it), but keeps it and its shapes for <see cref="TryUnpark"/>.
+    /// </summary>
+    public void Park(PhysicsBody body)
+    {
+        if (body.IsRemoved || body.IsParked)
+        {
+            return;
+        }
+        ThrowIfStepping();
+        foreach (var shape in body.ShapeList)
+        {
+            ForgetShape(shape);
+        }
+        body.Park();
+        _bodies.Remove(body);
+    }
+
+    /// <summary>
+    /// Brings a parked body back as a new body of <paramref name="kind"/> at this pose, without shapes: put them back
+    /// with <see cref="PhysicsBody.Reattach"/>. False when it cannot come back yet; then make a new one.
+    /// </summary>
+    public bool TryUnpark(PhysicsBody body, BodyKind kind, Vector3 position, Quaternion rotation)
+    {
+        ThrowIfStepping();
+        if (body.World != this || !body.Unpark(_nextBodyId, kind, position, rotation))
+        {
+            return false;
+        }
+        _nextBodyId++;
+        _bodies.Add(body);
+        return true;
+    }
+
     public void SetLayerCollision(int a, int b, bool collide)
     {
         _layers.Set(a, b, collide);

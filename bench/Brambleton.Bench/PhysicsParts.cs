@@ -6,7 +6,7 @@ using Jitter2;
 namespace Brambleton.Bench;
 
 /// <summary>
-/// <see cref="PhysicsScene.Simulate"/> taken apart for <see cref="FrameProbe"/>: its private phases as separate calls,
+/// <see cref="PhysicsScene.Simulate"/> taken apart for <see cref="FrameProbe"/> (and <see cref="HazardReport"/>): its private phases as separate calls,
 /// and stamps at the start and end of Jitter2's own step inside <see cref="PhysicsWorld.Step"/>, so that the binding's
 /// work can be told from the solver's. Null from <see cref="TryCreate"/> when the scene no longer has these phases.
 /// </summary>

@@ -59,6 +59,9 @@ public sealed class PhysicsBody
     /// <summary>Out of the simulation, kept to come back (<see cref="PhysicsWorld.Park"/>).</summary>
     public bool IsParked { get; private set; }
 
+    /// <summary>The world's step count when it was parked last.</summary>
+    internal long ParkedAt { get; private set; }
+
     public IReadOnlyList<PhysicsShape> Shapes => _shapes;
 
     public BodyKind Kind
@@ -291,8 +294,9 @@ public sealed class PhysicsBody
     /// Takes the shapes out of Jitter2 (they stay with their owners, marked parked) and leaves the Jitter2 body dynamic,
     /// still and awake for as long as it is parked.
     /// </summary>
-    internal void Park()
+    internal void Park(long step)
     {
+        ParkedAt = step;
         foreach (var shape in _shapes)
         {
             Jitter.RemoveShape(shape.Proxy, MassInertiaUpdateMode.Preserve);

@@ -44,7 +44,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Arbiter> _scratchArbiters = new();
     private readonly List<PhysicsBody> _placed = new();
     private readonly Action<Arbiter> _onBeginCollide;
+    private readonly List<PhysicsBody> _parked = new();
     private Dictionary<long, ShapePair> _spareOverlaps = new();
+    private long _steps;
     private int _nextBodyId;
     private int _nextShapeId;
     private bool _stepping;
@@ -81,6 +83,13 @@ public sealed class PhysicsWorld : IDisposable
     public bool QueriesHitTriggers { get; set; } = true;
 
     public IReadOnlyList<PhysicsBody> Bodies => _bodies;
+
+    /// <summary>
+    /// Steps after which a body still parked leaves the world for good: Jitter2 steps a parked body (awake, so that it
+    /// can come back as a new one would), and one that stays off (a winner, a broken object) should not cost that for
+    /// the rest of the level. A pooled object switched on again within this time comes back without allocating.
+    /// </summary>
+    public int KeepParkedSteps { get; set; } = 500;
 
     /// <summary>What the last <see cref="Step"/> found, in the order of (shape A, shape B, kind).</summary>
     public IReadOnlyList<ContactEvent> Events => _events;
@@ -131,8 +140,9 @@ public sealed class PhysicsWorld : IDisposable
         {
             ForgetShape(shape);
         }
-        body.Park();
+        body.Park(_steps);
         _bodies.Remove(body);
+        _parked.Add(body);
     }
 
     /// <summary>
@@ -148,6 +158,7 @@ public sealed class PhysicsWorld : IDisposable
         }
         _nextBodyId++;
         _bodies.Add(body);
+        Unlist(body);
         return true;
     }
 
@@ -176,6 +187,7 @@ public sealed class PhysicsWorld : IDisposable
         _events.Clear();
         _points.Clear();
         _begun.Clear();
+        RemoveLongParked();
         foreach (var body in _bodies)
         {
             body.BeforeStep(dt, Gravity);
@@ -224,6 +236,31 @@ public sealed class PhysicsWorld : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    /// <summary>Removes the bodies parked for <see cref="KeepParkedSteps"/> steps or more.</summary>
+    private void RemoveLongParked()
+    {
+        _steps++;
+        for (int i = _parked.Count - 1; i >= 0; i--)
+        {
+            var body = _parked[i];
+            if (_steps - body.ParkedAt >= KeepParkedSteps)
+            {
+                RemoveBody(body);
+            }
+        }
+    }
+
+    /// <summary>Takes a body that is no longer parked off the parked list (the order of that list does not matter).</summary>
+    private void Unlist(PhysicsBody body)
+    {
+        int i = _parked.IndexOf(body);
+        if (i >= 0)
+        {
+            _parked[i] = _parked[^1];
+            _parked.RemoveAt(_parked.Count - 1);
+        }
+    }
+
     /// <summary>Notes a body placed for this step without updating its shapes' bounds (<see cref="UpdatePlacedBounds"/>).</summary>
     internal void Placed(PhysicsBody body) => _placed.Add(body);
 
@@ -269,7 +306,14 @@ public sealed class PhysicsWorld : IDisposable
         }
         body.Jitter.BeginCollide -= _onBeginCollide;
         _world.Remove(body.Jitter);
-        _bodies.Remove(body);
+        if (body.IsParked)
+        {
+            Unlist(body);
+        }
+        else
+        {
+            _bodies.Remove(body);
+        }
         body.MarkRemoved();
     }
 

@@ -69,6 +69,34 @@ public sealed class PhysicsParkingTests : IDisposable
     }
 
     [Fact]
+    public void An_object_left_off_longer_than_the_world_keeps_parked_bodies_loses_them_and_comes_back_with_new_ones()
+    {
+        _scene.Physics.World.KeepParkedSteps = 10;
+        _scene.Ground();
+        var ball = Thing("ball", new Vector3(0, 2, 0));
+        var flame = Thing("static trigger", new Vector3(3, 2, 0));
+        _scene.Steps(2);
+        var bodies = new[] { ball.GetComponent<Rigidbody>()!.Body!, flame.GetComponent<Collider>()!.Shape!.Body };
+        int solverBodies = _scene.Physics.World.SolverBodyCount;
+
+        ball.SetActive(false);
+        flame.SetActive(false);
+        _scene.Steps(9);
+        Assert.Equal(solverBodies, _scene.Physics.World.SolverBodyCount);
+        _scene.Steps(1);
+        Assert.Equal(solverBodies - 2, _scene.Physics.World.SolverBodyCount);
+        Assert.All(bodies, b => Assert.True(b.IsRemoved));
+
+        ball.SetActive(true);
+        flame.SetActive(true);
+        Assert.Equal(solverBodies, _scene.Physics.World.SolverBodyCount);
+        Assert.DoesNotContain(ball.GetComponent<Rigidbody>()!.Body, bodies);
+        Assert.DoesNotContain(flame.GetComponent<Collider>()!.Shape!.Body, bodies);
+        Assert.True(_scene.Physics.Raycast(new Vector3(3, 10, 0), -Vector3.UnitY, out var hit, layerMask: 1 << 9));
+        Assert.Same(flame.GetComponent<Collider>(), hit.Collider);
+    }
+
+    [Fact]
     public void A_ball_back_from_the_pool_moves_bit_for_bit_as_a_new_ball_would()
     {
         var reused = Throw(reuse: true);
@@ -92,32 +120,47 @@ public sealed class PhysicsParkingTests : IDisposable
         _scene.Ground();
         var things = KindNames.Select(k => Thing(k, new Vector3(0, 2, 0))).ToList();
         _scene.Steps(5);
+        long switching = 0;
+        long stepping = 0;
         void Cycle()
         {
+            long start = GC.GetAllocatedBytesForCurrentThread();
             foreach (var thing in things)
             {
                 thing.SetActive(false);
             }
+            switching += GC.GetAllocatedBytesForCurrentThread() - start;
             _scene.Steps(1);
+            start = GC.GetAllocatedBytesForCurrentThread();
             foreach (var thing in things)
             {
                 thing.SetActive(true);
             }
+            long on = GC.GetAllocatedBytesForCurrentThread();
+            switching += on - start;
             _scene.Steps(1);
+            stepping += GC.GetAllocatedBytesForCurrentThread() - on;
         }
-        // The broad phase's tree takes a while to reach the most nodes it needs at once.
         for (int i = 0; i < 100; i++)
         {
             Cycle();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        // Switching never allocates. The steps may, now and then: each shape back gets a new Jitter2 id, as a new
+        // shape would, and Jitter2's sharded contact table grows a shard when more new pairs than ever land in it.
+        // A step that allocates every time never gives a clean window.
+        var windows = new List<long>();
+        for (int window = 0; window < 10 && (windows.Count == 0 || windows[^1] > 0); window++)
         {
-            Cycle();
+            switching = stepping = 0;
+            for (int i = 0; i < 20; i++)
+            {
+                Cycle();
+            }
+            Assert.Equal(0, switching);
+            windows.Add(stepping);
         }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(windows[^1] == 0, $"the steps allocated in every window: {string.Join(", ", windows)} B");
     }
 
     /// <summary>

@@ -51,7 +51,7 @@ public sealed class PhysicsBody
 
     public PhysicsWorld World => _world;
 
-    /// <summary>Whatever the creator hangs here (the scene rigid body); the physics never reads it.</summary>
+    /// <summary>Whatever the creator hangs here (the scene rigid body, or the collider a static body was made for); the physics never reads it.</summary>
     public object? Owner { get; set; }
 
     public bool IsRemoved { get; private set; }

@@ -44,5 +44,17 @@ public sealed class LevelLoadFailTests
         Assert.Null(UiPath.Find(engine, "UILoadFail"));
     }
 
+    [Fact]
+    public void Without_its_notice_template_a_broken_level_opens_the_level_map()
+    {
+        using var content = new ContentCopy("Levels/Level_5.json", json => BrokenLevelTests.Break(json, "gold as a word"));
+        content.Change("UIs/UILoadFail.json", json => json.Replace("\"Sprite\": \"Atlas/panel\"", "\"Sprite\": 7", StringComparison.Ordinal));
+        using var ui = new ScreenDriver(level: 5, contentRoot: content.Root);
+
+        ui.Run.RunUntilOrFail(() => UiPath.Find(ui.Run.Engine, "UIHall/MapPanel/Frame/btnMapClose") is not null);
+        Assert.Contains(ui.Run.Log, m => m.StartsWith("content error: UIs/UILoadFail.json at $.children[0].components[0].Sprite", StringComparison.Ordinal));
+        Assert.Contains(ui.Run.Log, m => m.StartsWith("content error: Levels/Level_5.json at $.components[0].gold", StringComparison.Ordinal));
+    }
+
     private static string Label(ScreenDriver ui, string path) => ui.Find(path).GetComponent<Text>()!.Content;
 }

@@ -231,4 +231,48 @@ public sealed class DeviceTests : IDisposable
         }
         Assert.True(window.curTime > 0f);
     }
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(0f, false)]
+    public void A_warning_shows_only_in_the_lead_before_each_window_opens(float length, bool warns)
+    {
+        var obj = new SceneObject("Jet", _world.Engine);
+        obj.SetActive(false);
+        var window = obj.AddComponent<ActiveInterval>();
+        window.dealy = 1f;
+        window.length = length;
+        window.interval = 2f;
+        var flame = new SceneObject("Flame", _world.Engine);
+        flame.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        var glow = new SceneObject("Glow", _world.Engine);
+        glow.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        var warning = obj.AddComponent<WindowWarning>();
+        warning.target = glow;
+        warning.lead = 0.4f;
+        obj.SetActive(true);
+        var warned = new List<double>();
+        double start = _world.Engine.Time.Time;
+        for (int i = 0; i < 300; i++)
+        {
+            _world.Engine.Frame(1f / 60f);
+            if (glow.ActiveSelf)
+            {
+                Assert.False(flame.ActiveSelf);
+                warned.Add(_world.Engine.Time.Time - start);
+            }
+        }
+
+        if (!warns)
+        {
+            Assert.Empty(warned);
+            return;
+        }
+        // windows open at 1 s and 3.5 s
+        var first = warned.Where(t => t < 2.5).ToList();
+        var second = warned.Where(t => t >= 2.5).ToList();
+        Assert.InRange(first.Min(), 0.57, 0.65);
+        Assert.InRange(first.Max(), 0.95, 1.02);
+        Assert.InRange(second.Min(), 3.05, 3.2);
+        Assert.InRange(second.Max(), 3.45, 3.55);
+    }
 }

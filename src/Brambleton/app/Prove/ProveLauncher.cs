@@ -46,11 +46,13 @@ public static partial class ProveLauncher
         // holds a few runs) seldom fill every core alone. Each level's search is the same whatever its share.
         int side = Math.Min(levels.Count, options.Jobs);
         var pools = levels.Select(_ => new SimPool(Math.Max(1, options.Jobs / side))).ToArray();
+        // Every run of every level reads the same prefabs and assets: check and compile them once.
+        var content = new ContentCache();
         LevelProof[] proofs;
         try
         {
             proofs = levels.Select((n, i) => (n, i)).AsParallel().AsOrdered().WithDegreeOfParallelism(side)
-                .Select(p => Prove(p.n, options, contentRoot, solutions, pools[p.i])).ToArray();
+                .Select(p => Prove(p.n, options, contentRoot, solutions, pools[p.i], content)).ToArray();
         }
         catch (AggregateException e) when (e.Flatten().InnerExceptions.FirstOrDefault(x => x is SimInputException or SimRunException) is { } first)
         {
@@ -86,12 +88,12 @@ public static partial class ProveLauncher
         return violations.Count == 0 ? Done : Failed;
     }
 
-    private static LevelProof Prove(int level, ProveOptions options, string contentRoot, string solutions, SimPool pool)
+    private static LevelProof Prove(int level, ProveOptions options, string contentRoot, string solutions, SimPool pool, ContentCache content)
     {
         var facts = LevelFacts.Read(level, contentRoot);
         string shippedFile = Path.Combine(solutions, $"Level_{level}.json");
         Plan? shipped = File.Exists(shippedFile) ? Plan.FromScript(SimScript.Load(shippedFile)) : null;
-        var player = new LevelPlayer(level, options.Seed, RunSeconds, contentRoot, options.ConfigDir);
+        var player = new LevelPlayer(level, options.Seed, RunSeconds, contentRoot, options.ConfigDir, content);
         var proof = new LevelSearch(facts, player, pool, shipped, options.Seed, options.BudgetSeconds).Run();
         return proof with { Violations = ProveCheck.Level(proof) };
     }

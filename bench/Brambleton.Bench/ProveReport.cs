@@ -59,7 +59,7 @@ internal static class ProveReport
 
     private static string Throughput(List<(int Level, Plan Plan)> scripts, int jobs, int processScripts, ContentCache content)
     {
-        var pool = new SimPool(jobs);
+        using var pool = new SimPool(jobs);
         var players = scripts.Select(s => s.Level).Distinct()
             .ToDictionary(l => l, l => new LevelPlayer(l, seed: 1, ProveLauncher.RunSeconds, RepositoryPaths.Content, RepositoryPaths.Config, content));
         // A batch per level, as a level's search plays them: each of its scripts as often as it takes to give every job work.

@@ -35,7 +35,8 @@ public class SharedContentTests
         }
         var player = new LevelPlayer(level, seed: 4, ProveLauncher.RunSeconds, TestEngine.RepositoryContent, Config, cache);
 
-        var shared = new SimPool(4).PlayAll(player, Enumerable.Repeat(Solution(level), 8).ToList());
+        using var pool = new SimPool(4);
+        var shared = pool.PlayAll(player, Enumerable.Repeat(Solution(level), 8).ToList());
 
         Assert.True(cache.Count > 10, $"only {cache.Count} files shared");
         Assert.All(shared, o => Assert.Equal(Summary(alone), Summary(o.Report)));

@@ -210,9 +210,12 @@ public sealed class UIHall : IUIView
         }
         // UI world space is screen pixels: the node's world position is its screen point.
         var world = focusItem.Transform.Position;
-        var local = strip.ScreenPointToLocal(new Vector2(world.X, world.Y));
+        // Measured from the strip's centre, whatever its pivot, so the node comes to the middle of the view.
+        var local = strip.ScreenPointToLocal(new Vector2(world.X, world.Y)) - strip.Rect.Center;
         local.X = 0f;
         levelLoop.MoveOff(-local);
+        // Centred on a node near either end, the strip would open past its end and cut that node off at the edge.
+        levelLoop.KeepInBounds();
     }
 
     public void DragStart(TextureAsset? sprite)

@@ -102,6 +102,37 @@ public class HallScreenTests
         Assert.Contains(0, seen);
     }
 
+    [Theory]
+    [InlineData(0)]   // a new profile: level 1 sits at the strip's end
+    [InlineData(7)]   // the last node of the first page, its won levels below it
+    [InlineData(12)]
+    [InlineData(19)]  // the last level
+    public void The_level_strip_opens_with_the_current_level_whole_in_view(int won)
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        var levels = LevelStyle.Inst!;
+        for (int i = 0; i < won; i++)
+        {
+            levels.Win(3);
+        }
+        ui.Run.Engine.Frame(1f / 60f);
+        ui.Click("UIHall/btnMap");
+        ui.Seconds(1.5);
+        var strip = ui.Hall.levelLoop!;
+        var view = strip.rectTransform.ScreenRect;
+        var node = strip.TempList!.listItem
+            .SelectMany(p => p.GetComponentInChildren<MList>()!.listItem.Cast<CTLevelItem>())
+            .Single(n => n.SceneObject.ActiveInHierarchy && n.id == levels.curIndex);
+        var parts = new Platform.Scene.Component[] { node.icon_anim!, node.icon!, node.tfInfo! };
+        foreach (var part in parts.Where(p => p.SceneObject.ActiveInHierarchy).Select(p => (Platform.UI.RectTransform)p.Transform))
+        {
+            var r = part.ScreenRect;
+            Assert.True(r.XMin >= view.XMin && r.XMax <= view.XMax && r.YMin >= view.YMin && r.YMax <= view.YMax,
+                $"{part.SceneObject.Name} of level {node.id} at {r} leaves the strip's view {view}");
+        }
+    }
+
     [Fact]
     public void Level_nodes_number_from_one_lock_unplayed_levels_and_reopen_a_won_level()
     {
@@ -111,7 +142,7 @@ public class HallScreenTests
         levels.Win(2);
         ui.Run.Engine.Frame(1f / 60f);
         ui.Click("UIHall/btnMap");
-        // The strip centres the current level, then springs back inside its bounds.
+        // The strip centres the current level as far as its bounds let it.
         ui.Seconds(1.5);
         var firstPage = ui.Hall.levelLoop!.TempList!.listItem.Single(p => p.InverseIndex == 0);
         var nodes = firstPage.GetComponentInChildren<MList>()!.listItem.Cast<CTLevelItem>()
@@ -129,8 +160,7 @@ public class HallScreenTests
         ui.Click(nodes[2].SceneObject);
         Assert.Same(first, ui.Game.mgr);
 
-        // With twenty levels the strip, back at its top bound, leaves the first node at the screen's top edge, where
-        // a click does not reach it; the level reopened is the second one, the one to play next.
+        // The level reopened is the second one, the one to play next.
         ui.Click(nodes[1].SceneObject);
         Assert.NotSame(first, ui.Game.mgr);
         Assert.Equal(1, ui.Game.mgr!.id);

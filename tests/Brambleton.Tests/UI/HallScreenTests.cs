@@ -12,12 +12,20 @@ public class HallScreenTests
     {
         using var ui = new ScreenDriver();
         ui.Playing();
+        var face = ui.Hall.moveFace!;
+        var normal = face.Color;
         ui.Press("UIHall/btnMove");
         Assert.True(ui.Game.mgr!.isMoveDown);
         ui.Seconds(0.5);
         Assert.True(ui.Game.downTimeAll > 0.4f);
+        // The pad looks pressed while held.
+        Assert.Equal(ui.Hall.movePressedColor, face.Color);
+        Assert.True(ui.Hall.movePad!.Transform.LocalScale.X < 1f);
         ui.Release("UIHall/btnMove");
         Assert.False(ui.Game.mgr!.isMoveDown);
+        ui.Seconds(0.1);
+        Assert.Equal(normal, face.Color);
+        Assert.Equal(1f, ui.Hall.movePad.Transform.LocalScale.X);
     }
 
     [Fact]

@@ -21,12 +21,12 @@ public class PanelTests
         Assert.Equal("on", setting.tfSound!.Content);
         Assert.Equal("Atlas/btnGreen", Face(setting.btnSound));
 
-        ui.Click("Setting/btnSound");
+        ui.Click("SettingUI/btnSound");
         Assert.False(DBStyle.Inst.isSound);
         Assert.Equal("off", setting.tfSound.Content);
         Assert.Equal("Atlas/btnGrey", Face(setting.btnSound));
         Assert.Equal(("on", "Atlas/btnGreen"), (setting.tfMusic!.Content, Face(setting.btnMusic)));
-        ui.Click("Setting/btnVibrate");
+        ui.Click("SettingUI/btnVibrate");
         Assert.False(DBStyle.Inst.Vibrate);
 
         ui.Key(Key.Escape);
@@ -34,7 +34,7 @@ public class PanelTests
         Assert.True(ui.Game.Enabled);
         ui.Key(Key.Escape);
         Assert.True(setting.Visible);
-        ui.Click("Setting/Panel/Close");
+        ui.Click("SettingUI/Panel/Close");
         Assert.False(setting.Visible);
         Assert.True(ui.Game.Enabled);
     }
@@ -47,8 +47,8 @@ public class PanelTests
         using var ui = new ScreenDriver(storeOnDisk: true);
         ui.Playing();
         ui.Click("UIHall/btnSetting");
-        ui.Click("Setting/btnMusic");
-        ui.Click("Setting/btnSound");
+        ui.Click("SettingUI/btnMusic");
+        ui.Click("SettingUI/btnSound");
         Assert.False(DBStyle.Inst.isMusic);
 
         ui.Run.Test.NewRun();
@@ -100,11 +100,11 @@ public class PanelTests
         Assert.All(review.Toggles, t => Assert.True(t.IsOn));
         if (starPressed >= 0)
         {
-            ui.Click($"Review/Stars/S{starPressed}");
+            ui.Click($"ReviewUI/Stars/S{starPressed}");
             Assert.Equal(starPressed + 1, review.rating);
             Assert.Equal(Enumerable.Range(0, 5).Select(j => j <= starPressed), review.Toggles.Select(t => t.IsOn));
         }
-        ui.Click("Review/Yes");
+        ui.Click("ReviewUI/Yes");
         Assert.False(review.SceneObject.ActiveSelf);
         Assert.Equal(opens ? 1 : 0, store.Requests);
     }
@@ -144,7 +144,7 @@ public class PanelTests
         gift.CallBack = () => called++;
         gift.Show(50);
         Assert.Equal("+50", gift.tfNum!.Content);
-        ui.Click("GiftBox/Collect");
+        ui.Click("GiftBoxUI/Collect");
         Assert.False(gift.Visible);
         Assert.Equal(gold + 50, DBStyle.Inst.Gold);
         Assert.Equal(1, called);

@@ -198,4 +198,34 @@ public class HallScreenTests
         Assert.False(ui.Root.UIShop!.Visible);
         Assert.All(pieces, p => Assert.True(p.SceneObject.ActiveInHierarchy));
     }
+
+    [Fact]
+    public void The_goods_guide_frames_the_taught_cell_on_the_screen_says_what_to_press_and_lets_the_press_through()
+    {
+        using var ui = new ScreenDriver(level: 1);
+        ui.Playing();
+        ui.Seconds(0.5);
+        var guide = (UIGuideHand)GuideBox.Hand!;
+        var shield = DBStyle.Inst.GetGoods(eActorBuff.Shield)!;
+        var cell = ((RectTransform)ui.Hall.itemList!.GetItemByIndex(shield.id)!.Transform).ScreenRect;
+        var screen = guide.bg!.ScreenRect;
+        Assert.True(cell.XMin >= screen.XMin && cell.XMax <= screen.XMax && cell.YMin >= screen.YMin && cell.YMax <= screen.YMax);
+        // The frame's sides lie just outside the cell, never over it.
+        var top = ((RectTransform)guide.ringTop!.Transform).ScreenRect;
+        var bottom = ((RectTransform)guide.ringBottom!.Transform).ScreenRect;
+        var left = ((RectTransform)guide.ringLeft!.Transform).ScreenRect;
+        var right = ((RectTransform)guide.ringRight!.Transform).ScreenRect;
+        Assert.All([top, bottom, left, right], r => Assert.False(
+            r.XMin < cell.XMax - 0.5f && r.XMax > cell.XMin + 0.5f && r.YMin < cell.YMax - 0.5f && r.YMax > cell.YMin + 0.5f,
+            $"{r} covers the cell {cell}"));
+        Assert.True(top.Size.Y > 0f && left.Size.X > 0f);
+        Assert.True(MathF.Min(top.YMin, bottom.YMin) < cell.YMin && MathF.Max(top.YMax, bottom.YMax) > cell.YMax);
+        Assert.True(left.XMax <= cell.XMin + 0.5f && right.XMin >= cell.XMax - 0.5f);
+        Assert.True(guide.tipBox!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Tap the shield!", guide.tip!.Content);
+
+        int owned = shield.num;
+        ui.Press("UIHall/Goods/item_1");
+        Assert.Equal(owned - 1, shield.num);
+    }
 }

@@ -28,7 +28,7 @@ public sealed class BulletPool : TemplateSingleton<BulletPool>
         {
             return pool;
         }
-        var template = bulletTemplates.Find(t => t.Name == url);
+        var template = TemplateNamed(url);
         if (template is null)
         {
             Log.Error($"BulletPool has no bullet template \"{url}\"");
@@ -37,6 +37,19 @@ public sealed class BulletPool : TemplateSingleton<BulletPool>
         pool = new SceneObjectPool<IBullet>(template, null, null, Transform, autoActive: true);
         poolDic.Add(url, pool);
         return pool;
+    }
+
+    // A loop rather than Find with a lambda: the lambda's capture of url would be allocated on every call, found or not.
+    private SceneTemplate? TemplateNamed(string url)
+    {
+        foreach (var template in bulletTemplates)
+        {
+            if (template.Name == url)
+            {
+                return template;
+            }
+        }
+        return null;
     }
 
     /// <summary>A bullet of <paramref name="url"/> from its pool, listed as active; none when the pool holds no such template.</summary>

@@ -58,6 +58,41 @@ public class PanelTests
         Assert.True(DBStyle.Inst.Vibrate);
     }
 
+    [Theory]
+    [InlineData(true)]    // P
+    [InlineData(false)]   // Esc: the settings pause
+    public void A_pause_stops_the_hazards_with_the_crowd_and_P_shows_that_play_is_paused(bool withP)
+    {
+        using var ui = new ScreenDriver(level: 5);
+        ui.Playing();
+        var hammer = ui.Game.mgr!.SceneObject.GetComponentInChildren<Brambleton.Items.HammerObj>()!;
+        var sign = ui.Root.GetComponent<UIKeys>()!.pausedSign!;
+        Assert.False(sign.ActiveSelf);
+        ui.Key(withP ? Key.P : Key.Escape);
+        Assert.Equal(withP, sign.ActiveSelf);
+        float phase = hammer.phase;
+        ui.Seconds(1);
+        Assert.Equal(phase, hammer.phase);
+
+        ui.Key(withP ? Key.P : Key.Escape);
+        Assert.False(sign.ActiveSelf);
+        ui.Seconds(0.5);
+        Assert.True(hammer.phase > phase);
+    }
+
+    [Fact]
+    public void Settings_opened_and_closed_over_a_P_pause_resume_play_and_take_the_sign_away()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        var sign = ui.Root.GetComponent<UIKeys>()!.pausedSign!;
+        ui.Key(Key.P);
+        ui.Key(Key.Escape);
+        ui.Key(Key.Escape);
+        Assert.True(ui.Game.Enabled);
+        Assert.False(sign.ActiveSelf);
+    }
+
     [Fact]
     public void P_pauses_and_resumes_and_F_held_plays_three_times_as_fast()
     {

@@ -4,7 +4,7 @@ using Brambleton.Platform.UI;
 
 namespace Brambleton.UI;
 
-/// <summary>The sound, music and vibration switches; each label names what the next press gives. Play pauses while it is open.</summary>
+/// <summary>The sound, music and vibration switches; each shows its state (on: green, off: grey). Play pauses while it is open.</summary>
 public sealed class SettingUI : IUIObject
 {
     public Button? btnMusic;
@@ -59,16 +59,16 @@ public sealed class SettingUI : IUIObject
         Label(btnVibrate, tfVibrate, db.Vibrate);
     }
 
-    /// <summary>The label names what a press gives; the button is greyed while its switch is off, so the state shows too.</summary>
+    /// <summary>A player reads a switch as its state, as phone games show it: "on" on green, "off" on grey.</summary>
     private void Label(Button? button, Text? label, bool on)
     {
         if (label is not null)
         {
-            label.Content = on ? offText : onText;
+            label.Content = on ? onText : offText;
         }
         if (button?.GetComponent<Image>() is { } face)
         {
-            face.Color = on ? Platform.Mathematics.Color.White : new Platform.Mathematics.Color(0.6f, 0.6f, 0.6f, 1f);
+            face.Sprite = ResLoad.Inst.LoadSprite(on ? "Atlas/btnGreen" : "Atlas/btnGrey");
         }
     }
 }

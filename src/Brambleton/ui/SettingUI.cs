@@ -4,7 +4,7 @@ using Brambleton.Platform.UI;
 
 namespace Brambleton.UI;
 
-/// <summary>The sound, music and vibration switches; each shows its state (on: green, off: grey). Play pauses while it is open.</summary>
+/// <summary>The sound, music and vibration switches; each label names what the next press gives, the button's colour the state now. Play pauses while it is open.</summary>
 public sealed class SettingUI : IUIObject
 {
     public Button? btnMusic;
@@ -59,12 +59,12 @@ public sealed class SettingUI : IUIObject
         Label(btnVibrate, tfVibrate, db.Vibrate);
     }
 
-    /// <summary>A player reads a switch as its state, as phone games show it: "on" on green, "off" on grey.</summary>
+    /// <summary>The label names what a press gives ("off" while on); the face shows the state now, green on and grey off.</summary>
     private void Label(Button? button, Text? label, bool on)
     {
         if (label is not null)
         {
-            label.Content = on ? onText : offText;
+            label.Content = on ? offText : onText;
         }
         if (button?.GetComponent<Image>() is { } face)
         {

@@ -9,7 +9,7 @@ namespace Brambleton.Tests.UI;
 public class PanelTests
 {
     [Fact]
-    public void Settings_open_from_the_hall_and_with_Esc_pause_play_and_show_each_switch_state()
+    public void Settings_open_from_the_hall_and_with_Esc_pause_play_name_the_next_press_and_colour_the_state()
     {
         using var ui = new ScreenDriver();
         ui.Playing();
@@ -18,14 +18,14 @@ public class PanelTests
         Assert.True(setting.Visible);
         Assert.False(ui.Game.Enabled);
         Assert.True(DBStyle.Inst.isSound);
-        Assert.Equal("on", setting.tfSound!.Content);
+        Assert.Equal("off", setting.tfSound!.Content);
         Assert.Equal("Atlas/btnGreen", Face(setting.btnSound));
 
         ui.Click("SettingUI/btnSound");
         Assert.False(DBStyle.Inst.isSound);
-        Assert.Equal("off", setting.tfSound.Content);
+        Assert.Equal("on", setting.tfSound.Content);
         Assert.Equal("Atlas/btnGrey", Face(setting.btnSound));
-        Assert.Equal(("on", "Atlas/btnGreen"), (setting.tfMusic!.Content, Face(setting.btnMusic)));
+        Assert.Equal(("off", "Atlas/btnGreen"), (setting.tfMusic!.Content, Face(setting.btnMusic)));
         ui.Click("SettingUI/btnVibrate");
         Assert.False(DBStyle.Inst.Vibrate);
 

@@ -40,7 +40,19 @@ public sealed class AudioController : IFrameSystem
         return category;
     }
 
-    public AudioCategory? FindCategory(string name) => _categories.Find(c => c.Name == name);
+    /// <summary>The first category named <paramref name="name"/>. A loop rather than Find: the lambda would capture the
+    /// name and allocate at every sound played.</summary>
+    public AudioCategory? FindCategory(string name)
+    {
+        foreach (var category in _categories)
+        {
+            if (category.Name == name)
+            {
+                return category;
+            }
+        }
+        return null;
+    }
 
     /// <summary>Puts <paramref name="clip"/> under <paramref name="name"/> in <paramref name="category"/>; an item of
     /// that name already there keeps its settings and takes the clip (an item of another category moves).</summary>

@@ -8,14 +8,18 @@ public sealed class RoutineHandle
     internal RoutineHandle(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        Stack.Push(body);
+        Push(body);
     }
 
     public bool IsDone { get; internal set; }
 
     internal Behaviour Owner { get; }
 
-    internal Stack<IEnumerator> Stack { get; } = new();
+    /// <summary>The innermost body running; null once every body has ended.</summary>
+    internal IEnumerator? Top { get; private set; }
+
+    // The bodies waiting on a nested one. Most routines never nest, so the stack is made only when one does.
+    private Stack<IEnumerator>? _outer;
 
     internal RoutineWait Wait { get; set; }
 
@@ -26,4 +30,20 @@ public sealed class RoutineHandle
     internal Func<bool>? Condition { get; set; }
 
     internal RoutineHandle? WaitingOn { get; set; }
+
+    internal void Push(IEnumerator body)
+    {
+        if (Top is not null)
+        {
+            (_outer ??= new()).Push(Top);
+        }
+        Top = body;
+    }
+
+    /// <summary>Ends the innermost body; false when none is left.</summary>
+    internal bool Pop()
+    {
+        Top = _outer is { Count: > 0 } ? _outer.Pop() : null;
+        return Top is not null;
+    }
 }

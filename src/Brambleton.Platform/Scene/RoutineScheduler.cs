@@ -133,7 +133,7 @@ internal sealed class RoutineScheduler
     {
         while (!r.IsDone)
         {
-            var top = r.Stack.Peek();
+            var top = r.Top!;
             bool moved;
             try
             {
@@ -152,8 +152,7 @@ internal sealed class RoutineScheduler
             }
             if (!moved)
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0)
+                if (!r.Pop())
                 {
                     Finish(r);
                     return;
@@ -163,7 +162,7 @@ internal sealed class RoutineScheduler
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 case RoutineHandle other when other.IsDone:
                     continue;

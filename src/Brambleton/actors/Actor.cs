@@ -357,8 +357,11 @@ public sealed class Actor : MapItemBase
         {
             mover.mCollider.IsTrigger = true;
         }
-        TimerPool.Invok(GoalToWin, WinFromGoal);
+        TimerPool.Invok(GoalToWin, _winFromGoal ??= WinFromGoal);
     }
+
+    // Made once: a method group handed to the timer is a new delegate at every goal.
+    private AcHandler? _winFromGoal;
 
     // A hazard may still kill the actor during its hop; a dead actor stays dead.
     private void WinFromGoal()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brambleton.Platform.Content;
 using Brambleton.Platform.Mathematics;
@@ -28,6 +27,10 @@ public sealed class CTPool : TemplateSingleton<CTPool>
 
     private readonly List<Graphic> _graphics = new();
 
+    /// <summary>Effects shown and the game time each goes back to its pool; a list rather than a routine per effect,
+    /// so showing one allocates nothing once the list has grown.</summary>
+    private readonly List<(SceneObjectPool<Transform> Pool, Transform Effect, double Due)> _showing = new();
+
     /// <summary>One pool per entry of <see cref="effTemps"/>, built at creation.</summary>
     public SceneObjectPool<Transform>[] effPools { get; private set; } = Array.Empty<SceneObjectPool<Transform>>();
 
@@ -42,7 +45,7 @@ public sealed class CTPool : TemplateSingleton<CTPool>
         var pool = effPools[index];
         var effect = pool.Get();
         effect.Position = position;
-        StartRoutine(ReleaseLater(pool, effect, seconds));
+        _showing.Add((pool, effect, Engine.Time.Time + seconds));
     }
 
     /// <summary>Greys every graphic under <paramref name="widget"/> (a disabled look), or gives them their own colours
@@ -69,9 +72,22 @@ public sealed class CTPool : TemplateSingleton<CTPool>
         }
     }
 
-    private static IEnumerator ReleaseLater(SceneObjectPool<Transform> pool, Transform effect, float seconds)
+    protected override void OnFrame()
     {
-        yield return new WaitSeconds(seconds);
-        pool.Release(effect);
+        double now = Engine.Time.Time;
+        int kept = 0;
+        for (int i = 0; i < _showing.Count; i++)
+        {
+            var shown = _showing[i];
+            if (now >= shown.Due)
+            {
+                shown.Pool.Release(shown.Effect);
+            }
+            else
+            {
+                _showing[kept++] = shown;
+            }
+        }
+        _showing.RemoveRange(kept, _showing.Count - kept);
     }
 }

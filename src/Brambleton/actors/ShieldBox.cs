@@ -14,6 +14,9 @@ public sealed class ShieldBox : Behaviour
     private const float HideDelay = 0.3f;
 
     private readonly Queue<int> _pendingHides = new();
+
+    // Made once: a method group handed to the timer is a new delegate at every hit.
+    private AcHandler? _hideAfterHit;
     private int _showing;
 
     [NonSerialized]
@@ -39,7 +42,7 @@ public sealed class ShieldBox : Behaviour
             eff.SetActive(true);
         }
         _pendingHides.Enqueue(_showing);
-        TimerPool.Invok(HideDelay, HideAfterHit);
+        TimerPool.Invok(HideDelay, _hideAfterHit ??= HideAfterHit);
     }
 
     public void Hide()

@@ -168,7 +168,7 @@ public sealed class GameStart : Behaviour
         _ = icon;
         if (mgr is not null)
         {
-            PublicAudioPlayer.PlaySound("goods_" + goods.buff);
+            PublicAudioPlayer.PlaySound(goods.sound);
             mgr.UseGoods(goods);
         }
     }

@@ -14,4 +14,7 @@ internal sealed class AudioFrontState
     public bool isPlayMusic = true;
 
     public string backMusicName = "";
+
+    /// <summary>"Audio/" + name for each clip name asked for, so playing a sound again builds no string.</summary>
+    public readonly Dictionary<string, string> clipPaths = new();
 }

@@ -27,6 +27,12 @@ public sealed class GoodsData
     /// <summary>Strength: speed-up in per cent of the base speed, jump impulse, or number of paving boards.</summary>
     public int value = 1;
 
+    /// <summary>The sound a use plays, named once rather than at every use.</summary>
+    public string sound => _sound ??= "goods_" + buff;
+
+    [NonSerialized]
+    private string? _sound;
+
     /// <summary>The shop item of the same kind, linked by <see cref="Init"/>.</summary>
     public ShopItemData? data { get; private set; }
 

@@ -45,7 +45,12 @@ internal sealed class PlayerProfile
     public void ChangeCount(int id, int count, bool save = true)
     {
         var record = Record ?? throw new InvalidOperationException("DBStyle.Init has not run yet");
-        int at = record.items.FindIndex(entry => entry.id == id);
+        // A loop, not FindIndex: its lambda would capture id and allocate at every change.
+        int at = -1;
+        for (int i = 0; i < record.items.Count && at < 0; i++)
+        {
+            at = record.items[i].id == id ? i : -1;
+        }
         int before = at >= 0 ? record.items[at].num : 0;
         int after = Math.Max(0, before + count);
         if (after == before)

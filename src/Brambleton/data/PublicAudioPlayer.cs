@@ -61,7 +61,18 @@ public sealed class PublicAudioPlayer : TemplateSingleton<PublicAudioPlayer>
 
     public override void Init() => controller = Engine.Audio;
 
-    public static SoundAsset? LoadClip(string name) => ResLoad.Inst.Load<SoundAsset>("Audio/" + name);
+    public static SoundAsset? LoadClip(string name) => ResLoad.Inst.Load<SoundAsset>(ClipPath(name));
+
+    private static string ClipPath(string name)
+    {
+        var paths = State.clipPaths;
+        if (!paths.TryGetValue(name, out var path))
+        {
+            path = "Audio/" + name;
+            paths.Add(name, path);
+        }
+        return path;
+    }
 
     public static AudioObject? PlaySound(string name, bool loop = false) => Play(name, loop, null);
 

@@ -31,7 +31,16 @@ public sealed class SDKLevelData
     /// <summary>Notes one use of the goods at goods-bar position <paramref name="id"/>.</summary>
     public void UseItem(int id)
     {
-        var entry = list.Find(e => e.id == id);
+        // A loop, not Find: its lambda would capture id and allocate at every use.
+        ItemData? entry = null;
+        foreach (var item in list)
+        {
+            if (item.id == id)
+            {
+                entry = item;
+                break;
+            }
+        }
         if (entry is null)
         {
             entry = new ItemData { id = id };

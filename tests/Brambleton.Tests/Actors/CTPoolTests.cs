@@ -70,6 +70,29 @@ public sealed class CTPoolTests : IDisposable
         Assert.Contains(_world.Game.Lines(Platform.Diagnostics.LogLevel.Error), line => line.Contains("no effect 5"));
     }
 
+    [Fact]
+    public void A_warm_effect_is_shown_and_put_back_without_allocating()
+    {
+        // Every actor shows one at each goods use: the pool and its list of showing effects are grown first.
+        var pool = CTPool.Inst;
+        for (int i = 0; i < 3; i++)
+        {
+            pool.PlayEffect(Vector3.Zero, 1, 0.1f);
+        }
+        _world.Seconds(0.2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++)
+        {
+            pool.PlayEffect(new Vector3(i, 0f, 0f), 1, 0.1f);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        _world.Seconds(0.2);
+        Assert.Equal(0, pool.effPools[1].countActive);
+    }
+
     [Theory]
     [InlineData(eActorType.hong, "Role_hong")]
     [InlineData(eActorType.huang, "Role_huang")]

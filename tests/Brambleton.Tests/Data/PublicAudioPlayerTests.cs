@@ -22,6 +22,23 @@ public sealed class PublicAudioPlayerTests : IDisposable
     private float VolumeOf(string clip) => _out.Sounding.Single(v => v.Clip == "Audio/" + clip).Volume;
 
     [Fact]
+    public void A_clip_and_the_sound_category_found_again_allocate_nothing()
+    {
+        // Every sound played looks both up; a goods use or a hit plays one.
+        Assert.NotNull(PublicAudioPlayer.LoadClip("click"));
+        Audio.AddCategory("Sound");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var clip = PublicAudioPlayer.LoadClip("click");
+        bool found = Audio.SetCategoryVolume("Sound", 0.5f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.NotNull(clip);
+        Assert.True(found);
+    }
+
+    [Fact]
     public void Music_plays_looping_at_the_music_volume_and_the_same_track_is_not_restarted()
     {
         PublicAudioPlayer.PlayMusic("music_main");

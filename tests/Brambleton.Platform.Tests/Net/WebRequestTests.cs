@@ -235,29 +235,44 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public async Task ARequestSentInTheBackgroundIsCalledBackOnceOnAWorkerAndCountsAsRunningUntilThen()
+    public void ARequestSentInTheBackgroundIsCalledBackOnceOnAWorkerAndCountsAsRunningUntilThen()
     {
         using var request = WebRequest.Get(_server.BaseUrl + "/one");
         var calls = new System.Collections.Concurrent.ConcurrentQueue<(int Thread, string Text)>();
-        int main = Environment.CurrentManagedThreadId;
+        int test = Environment.CurrentManagedThreadId;
 
-        // Sent from a thread that is not the main one, as the event channel's worker sends.
-        await Task.Run(() => _requests.SendInBackground(request, r => calls.Enqueue((Environment.CurrentManagedThreadId, r.Text)))).WaitAsync(Patience);
+        // Sent from a thread of its own, as the event channel's worker sends. This test blocks its thread and the
+        // sender's lives until the end, so neither id can be a pool thread's that the callback might run on.
+        int sender = 0;
+        using var sent = new ManualResetEventSlim();
+        using var done = new ManualResetEventSlim();
+        var thread = new Thread(() =>
+        {
+            sender = Environment.CurrentManagedThreadId;
+            _requests.SendInBackground(request, r => calls.Enqueue((Environment.CurrentManagedThreadId, r.Text)));
+            sent.Set();
+            done.Wait(Patience);
+        });
+        thread.Start();
+        Assert.True(sent.Wait(Patience), "the sender never sent");
         var guard = Stopwatch.StartNew();
         while (calls.IsEmpty)
         {
             Assert.True(guard.Elapsed < Patience, "the request never ended");
             Assert.Equal(1, _requests.Running);
-            await Task.Delay(1);
+            Thread.Sleep(1);
         }
         while (_requests.Running > 0)
         {
             Assert.True(guard.Elapsed < Patience, "the request was never counted out");
-            await Task.Delay(1);
+            Thread.Sleep(1);
         }
 
-        var (thread, text) = Assert.Single(calls);
-        Assert.NotEqual(main, thread);
+        var (callback, text) = Assert.Single(calls);
+        done.Set();
+        thread.Join(Patience);
+        Assert.NotEqual(test, callback);
+        Assert.NotEqual(sender, callback);
         Assert.Equal("你好 /one", text);
         Assert.Equal(0, _requests.Running);
     }

@@ -7,7 +7,8 @@ namespace Brambleton.UI;
 
 /// <summary>
 /// The guide's hand and its dimming mask: four dark panels around a hole over the goods cell the guide teaches,
-/// and a hand that follows the cell and taps at it. The mask lets touches through, so play goes on around it.
+/// and a hand that follows the cell and taps at it. The mask lets touches through, so play goes on around it; a
+/// screen opened over the hall hides it until that screen closes.
 /// </summary>
 public sealed class UIGuideHand : IUIBase, IGuideHand
 {
@@ -74,11 +75,18 @@ public sealed class UIGuideHand : IUIBase, IGuideHand
     /// <summary>Finds the cell (the goods bar refills), cuts the hole over it and puts the hand beside it.</summary>
     private void Refresh()
     {
+        // The guide teaches the hall: a shop, result or panel opened over it stands clear of the mask until it closes.
+        bool covered = UIRoot.Inst?.HallCovered ?? false;
+        ShowPieces(!covered);
+        if (covered)
+        {
+            return;
+        }
         start = UIRoot.Inst?.hall?.itemList?.GetItemByIndex(_goodsId)?.rectTransform;
         if (bg is null || start is null || !start.SceneObject.ActiveInHierarchy)
         {
             Cut(Platform.Mathematics.Rect.MinMaxRect(0f, 0f, 0f, 0f));
-            figher?.SceneObject.SetActive(false);
+            Show(figher, false);
             return;
         }
         var screen = start.ScreenRect;
@@ -87,10 +95,30 @@ public sealed class UIGuideHand : IUIBase, IGuideHand
         Cut(Platform.Mathematics.Rect.MinMaxRect(min.X, min.Y, max.X, max.Y));
         if (figher is not null)
         {
-            figher.SceneObject.SetActive(true);
+            Show(figher, true);
             // The hand taps: it sinks toward the cell and lifts again twice a second.
             float tap = 0.5f + (0.5f * MathF.Sin(_time * MathF.PI * 4f));
             figher.LocalPosition = new Vector3((min.X + max.X) / 2f + 40f, max.Y - 20f - (tap * 30f), 0f);
+        }
+    }
+
+    private void ShowPieces(bool shown)
+    {
+        Show(maskTop, shown);
+        Show(maskBottom, shown);
+        Show(maskLeft, shown);
+        Show(maskRight, shown);
+        if (!shown)
+        {
+            Show(figher, false);
+        }
+    }
+
+    private static void Show(RectTransform? piece, bool shown)
+    {
+        if (piece is not null && piece.SceneObject.ActiveSelf != shown)
+        {
+            piece.SceneObject.SetActive(shown);
         }
     }
 

@@ -138,10 +138,15 @@ public sealed class UIManager : Behaviour
         bool scene = data.eType == eUIType.Scene;
         if (data.eRankType == eQueueType.Queue)
         {
+            // The closed screen leaves the queue wherever it stands, so the head shown next is never the one just closed.
             var queue = scene ? manager.SceneQueue : manager.PanelQueue;
-            if (queue.Count > 0)
+            for (int left = queue.Count; left > 0; left--)
             {
-                queue.Dequeue();
+                var queued = queue.Dequeue();
+                if (queued != panel)
+                {
+                    queue.Enqueue(queued);
+                }
             }
             if (queue.Count > 0)
             {

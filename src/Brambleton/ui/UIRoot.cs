@@ -94,6 +94,22 @@ public sealed class UIRoot : IUIBase, IGameScreens
         return screen as T;
     }
 
+    /// <summary>True while a screen or panel other than the hall stands open over it.</summary>
+    public bool HallCovered
+    {
+        get
+        {
+            foreach (var (key, screen) in screenCache)
+            {
+                if (key != nameof(eUIName.UIHall) && screen.SceneObject.ActiveInHierarchy)
+                {
+                    return true;
+                }
+            }
+            return setting is { Visible: true } || giftBox is { Visible: true } || review is { SceneObject.ActiveSelf: true };
+        }
+    }
+
     public void OnEnterGame()
     {
         hall?.Show(null);

@@ -64,4 +64,96 @@ public class ScriptRecorderTests
         Assert.True(script.Actions[1].At - script.Actions[0].At >= 1m);
         Assert.All(script.Actions.Where(a => a.Target is not null), a => Assert.NotNull(UiPath.Find(test.Engine, a.Target!)));
     }
+    /// <summary>What the desktop keys change, read from the running game.</summary>
+    private sealed class KeyEffects
+    {
+        private LevelMgr? _level;
+        private int _loads;
+
+        public List<(bool Settings, bool Paused, float Speed, int Loads)> Seen { get; } = new();
+
+        public void Look(Platform.Runtime.Engine engine)
+        {
+            if (GameStart.Inst!.mgr != _level)
+            {
+                _level = GameStart.Inst.mgr;
+                _loads++;
+            }
+            var root = Brambleton.UI.UIRoot.Inst!;
+            Seen.Add((root.setting!.Visible, root.GetComponent<Brambleton.UI.UIKeys>()!.paused, engine.Time.TimeScale, _loads));
+        }
+    }
+
+    [Fact]
+    public void Recorded_desktop_keys_replay_headless_to_the_same_effects()
+    {
+        Key[] taps = [Key.Escape, Key.Escape, Key.P, Key.P, Key.F, Key.F, Key.R];
+        var recorded = new KeyEffects();
+        SimScript script;
+        using (var test = new TestEngine())
+        {
+            string file = Path.Combine(test.TempFolder, "keys.json");
+            test.Engine.AddSystem(new ScriptRecorder(file));
+            GameBoot.Start(test.Engine, new BootOptions { ContentRoot = TestEngine.RepositoryContent, Seed = 1 });
+            var input = InputState.Of(test.Engine);
+            void Frame(Action? write = null)
+            {
+                input.BeginFrame();
+                write?.Invoke();
+                test.Engine.Frame(1f / 60f);
+            }
+            while (GameStart.Inst?.state != eGameState.Fighting)
+            {
+                Frame();
+            }
+            recorded.Look(test.Engine);
+            // F goes down at the first F and comes up at the second; every other key is tapped.
+            bool fDown = false;
+            foreach (var key in taps)
+            {
+                if (key == Key.F)
+                {
+                    fDown = !fDown;
+                    bool down = fDown;
+                    Frame(() => { if (down) { input.KeyDown(key); } else { input.KeyUp(key); } });
+                }
+                else
+                {
+                    Frame(() => input.KeyDown(key));
+                    Frame(() => input.KeyUp(key));
+                }
+                for (int i = 0; i < 30; i++)
+                {
+                    Frame();
+                }
+                recorded.Look(test.Engine);
+            }
+            script = SimScript.Load(file);
+        }
+
+        Assert.Equal(
+            [(Key.Escape, null), (Key.Escape, null), (Key.P, null), (Key.P, null), (Key.F, true), (Key.F, false), (Key.R, (bool?)null)],
+            script.Actions.Select(a => (a.Key!.Value, a.KeyDown)));
+        Assert.Equal(
+            [(false, false, 1f, 1), (true, false, 1f, 1), (false, false, 1f, 1), (false, true, 1f, 1), (false, false, 1f, 1),
+             (false, false, UIKeysFast, 1), (false, false, 1f, 1), (false, false, 1f, 2)],
+            recorded.Seen);
+
+        using var replay = new TestEngine();
+        var driver = SimDriver.Attach(replay.Engine, script);
+        GameBoot.Start(replay.Engine, new BootOptions { ContentRoot = TestEngine.RepositoryContent, Seed = 1 });
+        var replayed = new KeyEffects();
+        var actions = script.Actions;
+        for (int i = 0; i <= actions.Count; i++)
+        {
+            // Just before each action, as the recording looked just before each key.
+            double until = i < actions.Count ? (double)actions[i].At - 0.05 : (double)actions[^1].At + 0.5;
+            replay.Seconds(until - replay.Engine.Time.Time);
+            replayed.Look(replay.Engine);
+        }
+        Assert.Equal(recorded.Seen, replayed.Seen);
+        Assert.Empty(driver.Refused);
+    }
+
+    private const float UIKeysFast = Brambleton.UI.UIKeys.FastSpeed;
 }

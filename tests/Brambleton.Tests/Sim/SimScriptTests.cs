@@ -34,6 +34,17 @@ public class SimScriptTests
     [InlineData("{\"actions\":[{\"at\":0,\"goods\":\"jump\"}]}", "(got \"jump\")")]
     [InlineData("{\"actions\":[{\"at\":0,\"goods\":\"Shield, Jump\"}]}", "(got \"Shield, Jump\")")]
     [InlineData("{\"actions\":[{\"at\":0,\"goods\":8}]}", "(got 8)")]
+    [InlineData("{\"actions\":[{\"at\":0,\"key\":\"Q\"}]}", "action 0: \"key\" must be one of R, Enter, Esc, P, F (got \"Q\")")]
+    [InlineData("{\"actions\":[{\"at\":0,\"key\":\"r\"}]}", "(got \"r\")")]
+    [InlineData("{\"actions\":[{\"at\":0,\"key\":\"Space\"}]}", "(got \"Space\")")]
+    [InlineData("{\"actions\":[{\"at\":0,\"key\":82}]}", "(got 82)")]
+    [InlineData("{\"actions\":[{\"at\":0,\"key\":\"F\"}]}", "action 0: \"F\" is held: give \"down\": true, and \"down\": false in a later action")]
+    [InlineData("{\"actions\":[{\"at\":0,\"key\":\"R\",\"down\":true}]}", "action 0: \"R\" is a tap and takes no \"down\"")]
+    [InlineData("{\"actions\":[{\"at\":0,\"down\":true}]}", "action 0: \"down\" belongs to a held key")]
+    [InlineData("{\"actions\":[{\"at\":0,\"key\":\"F\",\"down\":1}]}", "action 0: \"down\" must be true")]
+    [InlineData("{\"actions\":[{\"at\":0,\"key\":\"R\",\"move\":true}]}", "action 0: a key action takes no")]
+    [InlineData("{\"actions\":[{\"at\":0,\"key\":\"R\",\"click\":\"A\"}]}", "action 0: a key action takes no")]
+    [InlineData("{\"actions\":[{\"at\":0,\"key\":\"R\",\"key\":\"P\"}]}", "action 0: \"key\" is given twice")]
     public void A_broken_script_is_refused_with_a_message_naming_the_fault(string json, string expected)
     {
         var e = Assert.Throws<SimInputException>(() => SimScript.Parse(json));

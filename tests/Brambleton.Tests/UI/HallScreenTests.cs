@@ -1,5 +1,6 @@
 using Brambleton.App;
 using Brambleton.Data;
+using Brambleton.Platform.UI;
 using Brambleton.UI;
 
 namespace Brambleton.Tests.UI;
@@ -135,5 +136,28 @@ public class HallScreenTests
         Assert.Equal(1, ui.Game.mgr!.id);
         Assert.Equal(1, levels.curIndex);
         Assert.False(ui.Hall.mapPanel!.ActiveSelf);
+    }
+    [Fact]
+    public void A_shop_opened_while_the_guide_shows_stands_clear_of_its_mask_and_the_guide_comes_back_when_it_closes()
+    {
+        using var ui = new ScreenDriver(level: 1);
+        ui.Playing();
+        ui.Seconds(0.5);
+        var guide = (UIGuideHand)GuideBox.Hand!;
+        RectTransform[] pieces = [guide.maskTop!, guide.maskBottom!, guide.maskLeft!, guide.maskRight!, guide.figher!];
+        Assert.All(pieces, p => Assert.True(p.SceneObject.ActiveInHierarchy));
+
+        DBStyle.Inst.AddGold(1000, null, false);
+        ui.Click("UIHall/btnShop");
+        Assert.All(pieces, p => Assert.False(p.SceneObject.ActiveInHierarchy));
+        var shield = DBStyle.Inst.GetGoods(eActorBuff.Shield)!;
+        int owned = shield.num;
+        var cell = ((UIShop)ui.Root.UIShop!).itemList!.listItem.Single(c => c.param is ShopItemData { name: "Shield" });
+        ui.Click(UIShop.ButtonOf(cell, UIShop.Pack2)!.SceneObject);
+        Assert.Equal(owned + 2, shield.num);
+
+        ui.Click("UIShop/Panel/Close");
+        Assert.False(ui.Root.UIShop!.Visible);
+        Assert.All(pieces, p => Assert.True(p.SceneObject.ActiveInHierarchy));
     }
 }

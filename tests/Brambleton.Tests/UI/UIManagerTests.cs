@@ -75,7 +75,7 @@ public class UIManagerTests
     }
 
     [Fact]
-    public void A_queued_panel_hides_the_head_until_it_closes()
+    public void A_queued_panel_hides_the_head_until_it_closes_and_then_the_head_shows_again()
     {
         var (test, manager) = Manager();
         using (test)
@@ -85,6 +85,15 @@ public class UIManagerTests
             Assert.False(first.Visible);
             Assert.True(second.Visible);
             Assert.Equal([first, second], manager.PanelQueue);
+
+            // Closing the shown one brings back the one it covered, never itself.
+            UIManager.Close(UINameType.ShopUIScene);
+            Assert.False(second.Visible);
+            Assert.True(first.Visible);
+            Assert.Equal([first], manager.PanelQueue);
+            UIManager.Close(UINameType.ShopBuyPanel);
+            Assert.False(first.Visible);
+            Assert.Empty(manager.PanelQueue);
 
             UIManager.MouseEnable(false);
             Assert.False(EventSystem.Of(test.Engine)!.Enabled);

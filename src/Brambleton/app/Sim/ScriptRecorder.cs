@@ -10,7 +10,8 @@ namespace Brambleton.App.Sim;
 
 /// <summary>
 /// Writes what the player does in the window as an input script on the run clock: presses and clicks on the
-/// screens by UI path, the mouse held outside them and Space as the move button, keys 1-4 as goods. The file is
+/// screens by UI path, the mouse held outside them and Space as the move button, keys 1-4 as goods, and the
+/// desktop keys R, Enter, Esc, P (taps) and F (down and up). The file is
 /// rewritten whole after every action (to a side file, then moved over), so a game closed or killed at any moment
 /// leaves a valid script of what was played.
 /// </summary>
@@ -53,6 +54,7 @@ public sealed class ScriptRecorder : IFrameSystem
                 }
             }
         }
+        RecordKeys(input, at);
         if (input.PointerPressed)
         {
             Pressed(engine, input, at);
@@ -60,6 +62,28 @@ public sealed class ScriptRecorder : IFrameSystem
         if (input.PointerReleased)
         {
             Released(engine, input, at);
+        }
+    }
+
+    private void RecordKeys(InputState input, double at)
+    {
+        foreach (var (name, key) in SimScript.Keys)
+        {
+            if (key == SimScript.HeldKey)
+            {
+                if (input.WasKeyPressed(key))
+                {
+                    Add(at, $"\"key\":\"{name}\",\"down\":true");
+                }
+                if (input.WasKeyReleased(key))
+                {
+                    Add(at, $"\"key\":\"{name}\",\"down\":false");
+                }
+            }
+            else if (input.WasKeyPressed(key) || (key == Key.Enter && input.WasKeyPressed(Key.KeypadEnter)))
+            {
+                Add(at, $"\"key\":\"{name}\"");
+            }
         }
     }
 

@@ -27,7 +27,8 @@ namespace Brambleton.App.Sim;
 /// the next level) the driver stands still, so a window's player can carry on by hand. On the run clock
 /// (<see cref="SimClock.Run"/>) actions fall due by game time since start-up, across the hall, every level and the
 /// result screen; the steps and the hash still describe the first level. Pointer actions go through
-/// <see cref="ScriptPointer"/> into the event system, as the mouse's would.</para>
+/// <see cref="ScriptInput"/> into the event system, as the mouse's would, and key actions into the keyboard's input,
+/// which the game reads as it reads the real keys.</para>
 /// </summary>
 public sealed class SimDriver : Behaviour, IFixedStepSystem
 {
@@ -35,7 +36,7 @@ public sealed class SimDriver : Behaviour, IFixedStepSystem
     public const decimal StepSeconds = 0.02m;
 
     private readonly List<SimRefusal> _refused = new();
-    private readonly ScriptPointer _pointer = new();
+    private readonly ScriptInput _input = new();
     private IReadOnlyList<SimAction> _actions = Array.Empty<SimAction>();
     private SimClock _clock;
     private int _runSteps;
@@ -75,7 +76,7 @@ public sealed class SimDriver : Behaviour, IFixedStepSystem
         driver._clock = script.Clock;
         driver._budget = budgetSteps;
         // Ahead of the event system that the first canvas brings, so a scripted press is seen in its frame.
-        engine.AddSystem(driver._pointer);
+        engine.AddSystem(driver._input);
         // The physics scene joins the fixed-step systems on first use; touching it now puts the driver's hash after it.
         _ = engine.Physics;
         engine.AddSystem(driver);
@@ -146,7 +147,12 @@ public sealed class SimDriver : Behaviour, IFixedStepSystem
     {
         if (action.Pointer is not null)
         {
-            _pointer.Enqueue(action, Refuse);
+            _input.Enqueue(action, Refuse);
+            return;
+        }
+        if (action.Key is not null)
+        {
+            _input.EnqueueKey(action);
             return;
         }
         if (action.Move is bool down)

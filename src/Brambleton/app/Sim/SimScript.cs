@@ -3,6 +3,7 @@ using System.Text.Json;
 using Brambleton.Actors;
 using Brambleton.Data;
 using Brambleton.Platform.Diagnostics;
+using Brambleton.Platform.Input;
 
 namespace Brambleton.App.Sim;
 
@@ -24,6 +25,16 @@ public sealed class SimScript
         [eActorBuff.Shield, eActorBuff.AddSpeed, eActorBuff.Jump, eActorBuff.Paving];
 
     private static readonly string KindList = string.Join(", ", GoodsKinds);
+
+    /// <summary>The desktop keys a script may name (Space and 1-4 are "move" and "goods"): restart, close the
+    /// result, settings, pause, and F, which plays fast while held.</summary>
+    public static readonly IReadOnlyList<(string Name, Key Key)> Keys =
+        [("R", Key.R), ("Enter", Key.Enter), ("Esc", Key.Escape), ("P", Key.P), ("F", Key.F)];
+
+    /// <summary>The one key that is held rather than tapped: a script puts it down and later lets it go.</summary>
+    public const Key HeldKey = Key.F;
+
+    private static readonly string KeyList = string.Join(", ", Keys.Select(k => k.Name));
 
     private SimScript(IReadOnlyList<SimAction> actions, SimClock clock)
     {
@@ -183,6 +194,8 @@ public sealed class SimScript
         eActorBuff? goods = null;
         PointerAction? pointer = null;
         string? target = null;
+        Key? key = null;
+        bool? keyDown = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in element.EnumerateObject())
         {
@@ -196,11 +209,7 @@ public sealed class SimScript
                     at = ParseAt(where, p.Value);
                     break;
                 case "move":
-                    if (p.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-                    {
-                        throw new SimInputException($"{where}: \"move\" must be true (press) or false (release)");
-                    }
-                    move = p.Value.GetBoolean();
+                    move = ParseBool(where, p, "true (press) or false (release)");
                     break;
                 case "goods":
                     goods = ParseGoods(where, p.Value);
@@ -217,8 +226,14 @@ public sealed class SimScript
                         ? p.Value.GetString()
                         : throw new SimInputException($"{where}: \"{p.Name}\" must be a UI path such as \"UIHall/btnMove\"");
                     break;
+                case "key":
+                    key = ParseKey(where, p.Value);
+                    break;
+                case "down":
+                    keyDown = ParseBool(where, p, "true (put the key down) or false (let it go)");
+                    break;
                 default:
-                    throw new SimInputException($"{where}: unknown key {Quoted.Of(p.Name)}; an action has \"at\" and one of \"move\", \"goods\", \"click\", \"press\" or \"release\"");
+                    throw new SimInputException($"{where}: unknown key {Quoted.Of(p.Name)}; an action has \"at\" and one of \"move\", \"goods\", \"click\", \"press\", \"release\" or \"key\"");
             }
         }
         if (at is null)
@@ -233,11 +248,16 @@ public sealed class SimScript
         {
             throw new SimInputException($"{where}: a pointer action takes no \"move\" or \"goods\"; give each its own action");
         }
-        if (move is null && goods is null && pointer is null)
+        if (key is not null && (move is not null || goods is not null || pointer is not null))
         {
-            throw new SimInputException($"{where}: needs \"move\" or \"goods\"");
+            throw new SimInputException($"{where}: a key action takes no \"move\", \"goods\" or pointer action; give each its own action");
         }
-        return new SimAction(index, at.Value, move, goods) { Pointer = pointer, Target = target };
+        CheckKeyDown(where, key, keyDown);
+        if (move is null && goods is null && pointer is null && key is null)
+        {
+            throw new SimInputException($"{where}: needs \"move\" or \"goods\" (or a pointer action, or \"key\")");
+        }
+        return new SimAction(index, at.Value, move, goods) { Pointer = pointer, Target = target, Key = key, KeyDown = keyDown };
     }
 
     private static decimal ParseAt(string where, JsonElement value)
@@ -270,6 +290,60 @@ public sealed class SimScript
         }
         string got = value.ValueKind == JsonValueKind.String ? Quoted.Of(name) : Quoted.Raw(value.GetRawText(), Quoted.DefaultLimit);
         throw new SimInputException($"{where}: \"goods\" must be one of {KindList} (got {got})");
+    }
+
+    private static bool ParseBool(string where, JsonProperty p, string meaning) =>
+        p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False
+            ? p.Value.GetBoolean()
+            : throw new SimInputException($"{where}: \"{p.Name}\" must be {meaning}");
+
+    private static Key ParseKey(string where, JsonElement value)
+    {
+        string? name = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        foreach (var (keyName, key) in Keys)
+        {
+            if (name == keyName)
+            {
+                return key;
+            }
+        }
+        string got = value.ValueKind == JsonValueKind.String ? Quoted.Of(name) : Quoted.Raw(value.GetRawText(), Quoted.DefaultLimit);
+        throw new SimInputException($"{where}: \"key\" must be one of {KeyList} (got {got})");
+    }
+
+    // The held key goes down and later up; every other key is a tap.
+    private static void CheckKeyDown(string where, Key? key, bool? down)
+    {
+        string held = NameOf(HeldKey);
+        if (key is null)
+        {
+            if (down is not null)
+            {
+                throw new SimInputException($"{where}: \"down\" belongs to a held key, as in {{\"key\":\"{held}\",\"down\":true}}");
+            }
+            return;
+        }
+        if (key == HeldKey && down is null)
+        {
+            throw new SimInputException($"{where}: \"{held}\" is held: give \"down\": true, and \"down\": false in a later action");
+        }
+        if (key != HeldKey && down is not null)
+        {
+            throw new SimInputException($"{where}: \"{NameOf(key.Value)}\" is a tap and takes no \"down\"; only \"{held}\" is held");
+        }
+    }
+
+    /// <summary>The script's name of a key of <see cref="Keys"/>.</summary>
+    public static string NameOf(Key key)
+    {
+        foreach (var (name, k) in Keys)
+        {
+            if (k == key)
+            {
+                return name;
+            }
+        }
+        throw new ArgumentOutOfRangeException(nameof(key), key, "not a script key");
     }
 
     private static string Seconds(decimal value) => value.ToString(CultureInfo.InvariantCulture);

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
 
 namespace Brambleton.Bench;
 
@@ -75,7 +74,7 @@ internal sealed class EventCollector : IDisposable
                     }
                     filled += read;
                 }
-                int length = ContentLength(Encoding.ASCII.GetString(buffer, 0, headerEnd));
+                int length = ContentLength(buffer.AsSpan(0, headerEnd));
                 int total = headerEnd + 4 + length;
                 while (filled < total)
                 {
@@ -104,15 +103,30 @@ internal sealed class EventCollector : IDisposable
 
     private static int IndexOfHeaderEnd(byte[] buffer, int filled) => buffer.AsSpan(0, filled).IndexOf("\r\n\r\n"u8);
 
-    private static int ContentLength(string headers)
+    // Parsed from the bytes as they are: the collector shares the game's process, so what it allocates per request
+    // would bill the game's collections for a server that in truth runs elsewhere.
+    private static int ContentLength(ReadOnlySpan<byte> headers)
     {
-        foreach (var line in headers.Split("\r\n"))
+        var name = "\r\nContent-Length:"u8;
+        int at = IndexOfIgnoreCase(headers, name);
+        if (at < 0)
         {
-            if (line.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase))
+            return 0;
+        }
+        var rest = headers[(at + name.Length)..];
+        int end = rest.IndexOf("\r\n"u8);
+        return System.Buffers.Text.Utf8Parser.TryParse((end < 0 ? rest : rest[..end]).Trim((byte)' '), out int length, out _) ? length : 0;
+    }
+
+    private static int IndexOfIgnoreCase(ReadOnlySpan<byte> text, ReadOnlySpan<byte> name)
+    {
+        for (int i = 0; i + name.Length <= text.Length; i++)
+        {
+            if (System.Text.Ascii.EqualsIgnoreCase(text.Slice(i, name.Length), name))
             {
-                return int.Parse(line["Content-Length:".Length..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+                return i;
             }
         }
-        return 0;
+        return -1;
     }
 }

@@ -98,6 +98,7 @@ internal sealed class DesktopHost
             double now = clock.Elapsed.TotalSeconds;
             float dt = screenshotRun || frame == 0 ? HeadlessFrame : (float)(now - last);
             last = now;
+            engine.SetApplicationPaused(window.InBackground);
             engine.Frame(dt);
             frame++;
 

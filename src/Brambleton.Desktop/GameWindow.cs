@@ -33,6 +33,9 @@ internal sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Minimised or without the focus: the application is in the background.</summary>
+    public bool InBackground => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+
     public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Takes on the game's frame rate (-1: the window's 60); full screen unless <paramref name="keepWindowed"/>.</summary>

@@ -8,4 +8,7 @@ public sealed class IpInfoSettings
 
     /// <summary>The access token: 32 hexadecimal digits.</summary>
     public string Token { get; set; } = "";
+
+    /// <summary>How long one lookup may block the frame, in seconds; 10 unless set to a positive number.</summary>
+    public int TimeoutSeconds { get; set; } = 10;
 }

@@ -12,6 +12,8 @@ namespace Brambleton.Platform.Net;
 /// <see cref="MaxWaiting"/> already wait ends at once as a connection error, so a burst of sends can
 /// neither open a socket each nor grow the memory without end. Sending only puts the request in the
 /// queue, so it costs the frame next to nothing.</para>
+/// <para><see cref="SendInBackground"/> is the form for work that never runs on the main thread: any thread may
+/// call it, and its callback runs on the worker that ran the request.</para>
 /// </summary>
 public sealed class WebRequests : IDisposable
 {
@@ -29,10 +31,12 @@ public sealed class WebRequests : IDisposable
 
     private readonly HttpClient _client;
     private readonly GameLog? _log;
-    private readonly Channel<(WebRequest Request, CancellationToken Abort)> _queue;
+    private readonly Channel<Queued> _queue;
+    private readonly CancellationTokenSource _closing = new();
     private readonly List<(WebRequest Request, Action<WebRequest>? Completed)> _running = [];
     private readonly List<(WebRequest Request, Action<WebRequest>? Completed)> _finished = [];
     private int _inFlight;
+    private int _inBackground;
     private int _peakInFlight;
     private bool _refusing;
 
@@ -46,7 +50,7 @@ public sealed class WebRequests : IDisposable
         var handler = new SocketsHttpHandler { MaxConnectionsPerServer = maxInFlight };
         // Each request carries its own time-out; the client's would cut every request at the same length.
         _client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxResponseBytes };
-        _queue = Channel.CreateBounded<(WebRequest, CancellationToken)>(new BoundedChannelOptions(maxWaiting) { SingleWriter = true });
+        _queue = Channel.CreateBounded<Queued>(new BoundedChannelOptions(maxWaiting) { SingleWriter = false });
         // The workers are the bound: each takes the next waiting request once its own is done.
         for (int i = 0; i < maxInFlight; i++)
         {
@@ -58,8 +62,9 @@ public sealed class WebRequests : IDisposable
 
     public int MaxWaiting { get; }
 
-    /// <summary>Requests sent and not yet completed by <see cref="Update"/>.</summary>
-    public int Running => _running.Count;
+    /// <summary>Requests sent and not yet completed: by <see cref="Update"/>, or for those sent in the background by
+    /// their worker's callback.</summary>
+    public int Running => _running.Count + Volatile.Read(ref _inBackground);
 
     /// <summary>Requests on the wire right now (any thread's view; for tests and benchmarks).</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
@@ -73,7 +78,7 @@ public sealed class WebRequests : IDisposable
     {
         var abort = request.MarkSent();
         _running.Add((request, completed));
-        if (!_queue.Writer.TryWrite((request, abort)))
+        if (!_queue.Writer.TryWrite(new Queued(request, abort, null)))
         {
             if (!_refusing)
             {
@@ -81,6 +86,26 @@ public sealed class WebRequests : IDisposable
                 (_log ?? Log.Current).Warning($"Web requests: {MaxWaiting} requests are waiting; new ones fail until the queue drains.");
             }
             request.Refuse("Too many requests waiting");
+        }
+    }
+
+    /// <summary>From any thread: starts the request in the background; <paramref name="completed"/> runs once, on the
+    /// worker that ran it (or on the calling thread when the request is refused at once), never in <see cref="Update"/>.
+    /// After <see cref="Dispose"/> nothing is sent and nothing is called back.</summary>
+    public void SendInBackground(WebRequest request, Action<WebRequest> completed)
+    {
+        ArgumentNullException.ThrowIfNull(completed);
+        var abort = request.MarkSent();
+        if (_closing.IsCancellationRequested)
+        {
+            return;
+        }
+
+        Interlocked.Increment(ref _inBackground);
+        if (!_queue.Writer.TryWrite(new Queued(request, abort, completed)))
+        {
+            request.Refuse(_closing.IsCancellationRequested ? "Request aborted" : "Too many requests waiting");
+            CompleteInBackground(request, completed);
         }
     }
 
@@ -152,6 +177,7 @@ public sealed class WebRequests : IDisposable
         }
 
         _running.Clear();
+        _closing.Cancel();
         _queue.Writer.TryComplete();
         _client.Dispose();
     }
@@ -170,8 +196,20 @@ public sealed class WebRequests : IDisposable
                     {
                         Interlocked.CompareExchange(ref _peakInFlight, now, peak);
                     }
-                    await next.Request.RunAsync(_client, next.Abort).ConfigureAwait(false);
+                    if (next.Background is null)
+                    {
+                        await next.Request.RunAsync(_client, next.Abort).ConfigureAwait(false);
+                    }
+                    else
+                    {
+                        using var abort = CancellationTokenSource.CreateLinkedTokenSource(next.Abort, _closing.Token);
+                        await next.Request.RunAsync(_client, abort.Token).ConfigureAwait(false);
+                    }
                     Interlocked.Decrement(ref _inFlight);
+                    if (next.Background is { } completed)
+                    {
+                        CompleteInBackground(next.Request, completed);
+                    }
                 }
             }
         }
@@ -180,4 +218,27 @@ public sealed class WebRequests : IDisposable
             // Disposed: nothing more to send.
         }
     }
+
+    private void CompleteInBackground(WebRequest request, Action<WebRequest> completed)
+    {
+        request.Finish();
+        try
+        {
+            if (!_closing.IsCancellationRequested && request.Result != WebRequestResult.Aborted)
+            {
+                completed(request);
+            }
+        }
+        catch (Exception e)
+        {
+            // A worker that dies on a callback would serve no other request.
+            (_log ?? Log.Current).Error($"Web request callback for {request.Url} failed: {e}");
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _inBackground);
+        }
+    }
+
+    private readonly record struct Queued(WebRequest Request, CancellationToken Abort, Action<WebRequest>? Background);
 }

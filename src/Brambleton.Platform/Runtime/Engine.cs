@@ -136,7 +136,14 @@ public sealed class Engine : IDisposable
     /// <summary>Most fixed steps one frame may run; the rest of a long frame is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 5;
 
-    /// <summary>Receives exceptions thrown by hooks, routines and callbacks; they never stop the loop.</summary>
+    /// <summary>True while the host says the application is in the background (a minimised or unfocused window).</summary>
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>Heard on the main thread when the application goes to the background (true) and when it comes back
+    /// (false). The window raises it; headless hosts never do. The loop itself goes on either way.</summary>
+    public event Action<bool>? ApplicationPauseChanged;
+
+        /// <summary>Receives exceptions thrown by hooks, routines and callbacks; they never stop the loop.</summary>
     public event Action<Exception, string>? ExceptionReported;
 
     internal RoutineScheduler Routines { get; }
@@ -220,6 +227,28 @@ public sealed class Engine : IDisposable
         if (ReferenceEquals(_current, this))
         {
             _current = null;
+        }
+    }
+
+    /// <summary>The host: the application is (or is no longer) in the background. Telling the same state again is
+    /// no notice; an observer that throws is reported and the others still hear it.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == IsApplicationPaused)
+        {
+            return;
+        }
+        IsApplicationPaused = paused;
+        foreach (var observer in ApplicationPauseChanged?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action<bool>)observer)(paused);
+            }
+            catch (Exception e)
+            {
+                ReportException(e, paused ? "application paused" : "application resumed");
+            }
         }
     }
 

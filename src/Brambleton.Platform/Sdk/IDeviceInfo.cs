@@ -1,6 +1,7 @@
 namespace Brambleton.Platform.Sdk;
 
-/// <summary>What the device says about itself and its network.</summary>
+/// <summary>What the device says about itself and its network. The identity texts and the reachability are also read
+/// from a background thread (the event channel's worker), so they must be safe to read from any thread.</summary>
 public interface IDeviceInfo
 {
     /// <summary>Stable for this machine across runs; never the machine's raw identifier.</summary>

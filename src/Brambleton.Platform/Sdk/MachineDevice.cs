@@ -20,6 +20,7 @@ public sealed class MachineDevice : IDeviceInfo
     private static readonly string[] MachineIdFiles = ["/etc/machine-id", "/var/lib/dbus/machine-id"];
 
     private readonly TimeProvider _clock;
+    private readonly Lock _reachabilityGate = new();
     private NetworkReachability _reachability;
     private long _reachabilityAt = long.MinValue;
 
@@ -54,13 +55,17 @@ public sealed class MachineDevice : IDeviceInfo
     {
         get
         {
-            long now = _clock.GetTimestamp();
-            if (_reachabilityAt == long.MinValue || _clock.GetElapsedTime(_reachabilityAt, now) >= ReachabilityRefresh)
+            // The event channel's worker asks too, so one caller looks while the other waits.
+            lock (_reachabilityGate)
             {
-                _reachability = ReadReachability();
-                _reachabilityAt = now;
+                long now = _clock.GetTimestamp();
+                if (_reachabilityAt == long.MinValue || _clock.GetElapsedTime(_reachabilityAt, now) >= ReachabilityRefresh)
+                {
+                    _reachability = ReadReachability();
+                    _reachabilityAt = now;
+                }
+                return _reachability;
             }
-            return _reachability;
         }
     }
 

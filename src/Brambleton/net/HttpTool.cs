@@ -22,6 +22,8 @@ public sealed class HttpTool : Behaviour
     /// <summary>Prefixed to every request path.</summary>
     public string baseUrl = "";
 
+    /// <summary>Set on every request; filled when the component is created (posts sent in the background read it
+    /// from their own thread, so it is not to be changed afterwards).</summary>
     [NonSerialized]
     public Dictionary<string, string> headers = new();
 
@@ -51,6 +53,50 @@ public sealed class HttpTool : Behaviour
     /// <summary>POST of the UTF-8 bytes of <paramref name="body"/> as a raw upload.</summary>
     public IEnumerator PostRequest(string path, string body, Action<string?>? callback) =>
         Run(() => WebRequest.Post(baseUrl + path, Encoding.UTF8.GetBytes(body)), callback);
+
+    /// <summary>
+    /// From any thread: POST of the UTF-8 bytes of <paramref name="body"/> with the tool's headers, answer unread. A
+    /// failure goes to <paramref name="log"/> as the routine form logs it; <paramref name="done"/> runs once when the
+    /// request has ended, whatever the outcome (on a background thread).
+    /// </summary>
+    public void PostInBackground(WebRequests? web, string path, string body, GameLog log, Action done)
+    {
+        WebRequest request;
+        try
+        {
+            request = WebRequest.Post(baseUrl + path, Encoding.UTF8.GetBytes(body));
+        }
+        catch (ArgumentException e)
+        {
+            log.Error(e.Message);
+            done();
+            return;
+        }
+        if (web is null)
+        {
+            log.Error(NoWeb(request));
+            done();
+            return;
+        }
+        foreach (var (name, value) in headers)
+        {
+            request.SetRequestHeader(name, value);
+        }
+        web.SendInBackground(request, ended =>
+        {
+            try
+            {
+                if (ended.IsHttpError || ended.IsNetworkError)
+                {
+                    log.Error(Failure(ended));
+                }
+            }
+            finally
+            {
+                done();
+            }
+        });
+    }
 
     protected override void OnCreated()
     {
@@ -89,7 +135,7 @@ public sealed class HttpTool : Behaviour
         }
         if (web is null)
         {
-            Log.Error("HttpTool: this engine has no web requests; " + request.Url + " is not sent");
+            Log.Error(NoWeb(request));
             callback?.Invoke(null);
             yield break;
         }
@@ -107,13 +153,21 @@ public sealed class HttpTool : Behaviour
         request.Dispose();
         if (request.IsHttpError || request.IsNetworkError)
         {
-            string answer = request.Text;
-            Log.Error(request.Error + "\n" + (answer.Length > LoggedAnswerChars ? answer[..LoggedAnswerChars] + "…" : answer));
+            Log.Error(Failure(request));
             callback?.Invoke(null);
         }
         else
         {
             callback?.Invoke(request.Text);
         }
+    }
+
+    private static string NoWeb(WebRequest request) => "HttpTool: this engine has no web requests; " + request.Url + " is not sent";
+
+    /// <summary>The error and the answer, clipped: an error page of megabytes must not become a log line of megabytes.</summary>
+    private static string Failure(WebRequest request)
+    {
+        string answer = request.Text;
+        return request.Error + "\n" + (answer.Length > LoggedAnswerChars ? answer[..LoggedAnswerChars] + "…" : answer);
     }
 }

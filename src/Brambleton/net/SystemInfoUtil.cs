@@ -21,7 +21,7 @@ public static class SystemInfoUtil
     /// <summary>Preference key of the last IP-information answer.</summary>
     public const string IpInfoKey = "_IPINFO_";
 
-    /// <summary>How long a lookup may block the frame.</summary>
+    /// <summary>How long a lookup may block the frame unless the settings say otherwise.</summary>
     public static readonly TimeSpan LookupTimeout = TimeSpan.FromSeconds(10);
 
     private const string PlayerClass = "com.brambleton.player.GamePlayer";
@@ -187,7 +187,7 @@ public static class SystemInfoUtil
         return answer;
     }
 
-    /// <summary>One lookup at the configured service; blocks the frame for at most <see cref="LookupTimeout"/>.
+    /// <summary>One lookup at the configured service; blocks the frame for at most the settings' time-out.
     /// With no service configured the lookup is off and answers empty.</summary>
     public static string GetIPData(string ip, string datatype)
     {
@@ -210,7 +210,8 @@ public static class SystemInfoUtil
             {
                 Log.Warning("IpInfo:ServiceAddress is plain http, so its token travels unencrypted; an https address keeps it private");
             }
-            answer = Lookup(engine.Web, settings.ServiceAddress, settings.Token, ip, datatype);
+            var timeout = settings.TimeoutSeconds > 0 ? TimeSpan.FromSeconds(settings.TimeoutSeconds) : LookupTimeout;
+            answer = Lookup(engine.Web, settings.ServiceAddress, settings.Token, ip, datatype, timeout);
         }
         if (answer.Length == 0 || !answer.Contains('\t', StringComparison.Ordinal))
         {
@@ -238,12 +239,12 @@ public static class SystemInfoUtil
         return encoded.ToString();
     }
 
-    private static string Lookup(WebRequests web, string service, string token, string ip, string datatype)
+    private static string Lookup(WebRequests web, string service, string token, string ip, string datatype, TimeSpan timeout)
     {
         string url = service + (service.Contains('?', StringComparison.Ordinal) ? "&" : "?")
             + "ip=" + Uri.EscapeDataString(ip) + "&datatype=" + Uri.EscapeDataString(datatype) + "&token=" + Uri.EscapeDataString(token);
         using var request = WebRequest.Get(url);
-        request.Timeout = LookupTimeout;
+        request.Timeout = timeout;
         web.SendBlocking(request);
         if (request.Result != WebRequestResult.Success)
         {

@@ -158,6 +158,19 @@ public sealed class KestroSDK : Behaviour
         setCustomEvent("click_button", dic);
     }
 
+    protected override void OnCreated() => Engine.ApplicationPauseChanged += OnApplicationPause;
+
+    protected override void OnDestroyed() => Engine.ApplicationPauseChanged -= OnApplicationPause;
+
+    /// <summary>The application went to the background or came back: the device library hears it once started.</summary>
+    private void OnApplicationPause(bool paused)
+    {
+        if (isInit)
+        {
+            Java?.CallStatic(SdkClass, paused ? "onPause" : "onResume", _activity);
+        }
+    }
+
     /// <summary>"wifi" through a local network, "4g" otherwise, "no" without network.</summary>
     internal static string NetText(NetworkReachability reachability) => reachability switch
     {

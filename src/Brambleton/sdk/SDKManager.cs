@@ -75,12 +75,34 @@ public sealed class SDKManager : SceneSingleton<SDKManager>
         }
     }
 
-    protected override void OnStarted()
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        Engine.ApplicationPauseChanged += OnApplicationPause;
+    }
+
+    protected override void OnDestroyed() => Engine.ApplicationPauseChanged -= OnApplicationPause;
+
+        protected override void OnStarted()
     {
         RewardVideoShowTimes = 0;
         btnAd?.OnClick.AddListener(OnClickOwnAd);
         // The per-frame step runs only once the SDKs are allowed.
         Enabled = initialized;
+    }
+
+    /// <summary>The application went to the background or came back: the game-analytics timer with the empty key
+    /// pauses or resumes (no flow starts it, so this is all the notice does here).</summary>
+    private void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            Engine.Sdks.GameAnalytics.PauseTimer("");
+        }
+        else
+        {
+            Engine.Sdks.GameAnalytics.ResumeTimer("");
+        }
     }
 
     /// <summary>

@@ -72,7 +72,10 @@ public sealed class SDKStyle : DataAsset
     public static long Timestamp => (WallClock.UtcNow.UtcTicks - 621355968000000000L) / 10000000L;
 
     /// <summary>Now in UTC as "yyyy-MM-dd HH:mm:ss".</summary>
-    public static string TimeStr => WallClock.UtcNow.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+    public static string TimeStr => TimeText(WallClock.UtcNow);
+
+    /// <summary><paramref name="at"/> in UTC as "yyyy-MM-dd HH:mm:ss".</summary>
+    public static string TimeText(DateTimeOffset at) => at.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Sets the switch and calls <paramref name="callback"/> exactly once: at once with a stored value, else when the

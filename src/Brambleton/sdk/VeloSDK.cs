@@ -1,20 +1,26 @@
-using Brambleton.Net;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
+using Brambleton.Platform.Sdk;
 using highlight;
 
 namespace Brambleton.Sdk;
 
 /// <summary>
 /// The maker's HTTP event channel: each custom event is posted as one JSON object ("game", "name", "data") to the
-/// configured endpoint + <see cref="Path"/>, fire and forget. Without an endpoint the channel is off, and says so
-/// once.
+/// configured endpoint + <see cref="Path"/>, fire and forget. The frame only hands the event to the engine's
+/// <see cref="VeloQueue"/>, whose worker writes, logs and posts it. Without an endpoint the channel is off, and says
+/// so once.
 /// </summary>
 public static class VeloSDK
 {
     public const string Path = "/api/data";
 
     private static readonly EngineLocal<object> SaidOff = new();
+
+    private static readonly EngineLocal<VeloQueue> Queues = new(e => new VeloQueue(e));
+
+    /// <summary>The current engine's event queue (made, with its worker, on first use).</summary>
+    public static VeloQueue Queue => Queues.Value!;
 
     public static void PostCustomEvent(string name, IReadOnlyDictionary<string, string> parameters)
     {
@@ -29,26 +35,20 @@ public static class VeloSDK
             }
             return;
         }
-        string body = Body(name, parameters);
-        if (HttpTool.Instance is { } tool)
-        {
-            tool.StartRoutine(tool.PostRequest(endpoint.TrimEnd('/') + Path, body, null));
-        }
-        Log.Info(body);
-        Log.Info("VeloSDK setCustomEvent");
+        Queues.Get(engine)!.Take(endpoint, name, parameters);
     }
 
-    /// <summary>The request body: the parameters in order, then the fixed texts (a parameter of the same name wins).</summary>
-    public static string Body(string name, IReadOnlyDictionary<string, string> parameters)
+    /// <summary>The request body: the parameters in order, then the fixed texts (a parameter of the same name wins).
+    /// Safe on any thread: it reads only what it is given and the device.</summary>
+    public static string Body(string game, string name, ReadOnlySpan<KeyValuePair<string, string>> parameters, DateTimeOffset at, string channel, IDeviceInfo device)
     {
-        var device = Engine.Current.Sdks.Device;
         var data = new GameDictionary<string, string>();
         foreach (var (key, value) in parameters)
         {
             data[key] = value;
         }
-        data.TryAdd("datetime", SDKStyle.TimeStr);
-        data.TryAdd("channel", KestroSDK.Inst.channel);
+        data.TryAdd("datetime", SDKStyle.TimeText(at));
+        data.TryAdd("channel", channel);
         data.TryAdd("eqpt", device.DeviceModel);
         data.TryAdd("platform", device.Platform);
         data.TryAdd("ver", device.Version);
@@ -57,7 +57,7 @@ public static class VeloSDK
         data.TryAdd("abversion", "-1");
         var body = new GameDictionary<string, string>
         {
-            ["game"] = SDKStyle.Instance?.veloName ?? "",
+            ["game"] = game,
             ["name"] = name,
             ["data"] = data.ToJson(),
         };

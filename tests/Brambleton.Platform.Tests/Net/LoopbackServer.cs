@@ -30,13 +30,15 @@ public sealed class LoopbackServer : IDisposable
 
     public Task Released => _release.Task;
 
-    /// <summary>An address on which nothing listens.</summary>
+    // Ports handed out as refusing: a server of this process that took one later would answer a test that expects a
+    // refusal, and receive requests its own test never sent.
+    private static readonly ConcurrentDictionary<int, bool> Refusing = new();
+
+    /// <summary>An address on which nothing listens (no server of this process ever takes it).</summary>
     public static string RefusingUrl()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        int port = FreePort();
+        Refusing.TryAdd(port, true);
         return $"http://127.0.0.1:{port}/";
     }
 
@@ -66,10 +68,11 @@ public sealed class LoopbackServer : IDisposable
     {
         for (var attempt = 0; ; attempt++)
         {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
+            port = FreePort();
+            if (Refusing.ContainsKey(port))
+            {
+                continue;
+            }
             var listener = new HttpListener();
             listener.Prefixes.Add($"http://127.0.0.1:{port}/");
             try
@@ -79,10 +82,26 @@ public sealed class LoopbackServer : IDisposable
             }
             catch (HttpListenerException) when (attempt < 5)
             {
-                // Another process took the port between the probe and the start; try another.
-                listener.Close();
+                // Another process took the port between the probe and the start; try another. Closing the listener
+                // that never started looks the port up again and throws when that process still holds it.
+                try
+                {
+                    listener.Close();
+                }
+                catch (HttpListenerException)
+                {
+                }
             }
         }
+    }
+
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
     }
 
     private async Task ServeAsync()

@@ -235,6 +235,62 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public async Task ARequestSentInTheBackgroundIsCalledBackOnceOnAWorkerAndCountsAsRunningUntilThen()
+    {
+        using var request = WebRequest.Get(_server.BaseUrl + "/one");
+        var calls = new System.Collections.Concurrent.ConcurrentQueue<(int Thread, string Text)>();
+        int main = Environment.CurrentManagedThreadId;
+
+        // Sent from a thread that is not the main one, as the event channel's worker sends.
+        await Task.Run(() => _requests.SendInBackground(request, r => calls.Enqueue((Environment.CurrentManagedThreadId, r.Text)))).WaitAsync(Patience);
+        var guard = Stopwatch.StartNew();
+        while (calls.IsEmpty)
+        {
+            Assert.True(guard.Elapsed < Patience, "the request never ended");
+            Assert.Equal(1, _requests.Running);
+            await Task.Delay(1);
+        }
+        while (_requests.Running > 0)
+        {
+            Assert.True(guard.Elapsed < Patience, "the request was never counted out");
+            await Task.Delay(1);
+        }
+
+        var (thread, text) = Assert.Single(calls);
+        Assert.NotEqual(main, thread);
+        Assert.Equal("你好 /one", text);
+        Assert.Equal(0, _requests.Running);
+    }
+
+    [Fact]
+    public void BackgroundRequestsAreRefusedAtOnceWhenTheRoomIsFullAndNeverCalledBackAfterDisposal()
+    {
+        var bounded = new WebRequests(_log.Log, maxInFlight: 1, maxWaiting: 1);
+        var held = Enumerable.Range(0, 2).Select(_ => WebRequest.Get(_server.BaseUrl + "/hold")).ToList();
+        var ended = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        bounded.SendInBackground(held[0], r => ended.Enqueue("held " + r.Result));
+        var guard = Stopwatch.StartNew();
+        while (bounded.InFlight == 0)
+        {
+            Assert.True(guard.Elapsed < Patience, "the first request never left");
+            Thread.Sleep(1);
+        }
+        bounded.SendInBackground(held[1], r => ended.Enqueue("held " + r.Result));
+        using var refused = WebRequest.Get(_server.BaseUrl + "/one");
+
+        bounded.SendInBackground(refused, r => ended.Enqueue(r.Error!));
+        Assert.Equal(["Too many requests waiting"], ended);
+        Assert.Equal(2, bounded.Running);
+        bounded.Dispose();
+        Thread.Sleep(50);
+
+        Assert.Equal(["Too many requests waiting"], ended);
+        using var late = WebRequest.Get(_server.BaseUrl + "/one");
+        bounded.SendInBackground(late, r => ended.Enqueue("late"));
+        Assert.Single(ended);
+    }
+
+    [Fact]
     public async Task AConnectionResetByTheServerIsANetworkError()
     {
         var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);

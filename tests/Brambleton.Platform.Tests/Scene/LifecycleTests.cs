@@ -32,6 +32,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void The_application_pause_notice_tells_each_change_once_and_a_throwing_observer_stops_no_other()
+    {
+        var heard = new List<string>();
+        var reports = new List<string>();
+        _engine.ExceptionReported += (_, ctx) => reports.Add(ctx);
+        _engine.ApplicationPauseChanged += _ => throw new InvalidOperationException("broken observer");
+        _engine.ApplicationPauseChanged += paused => heard.Add(paused ? "pause" : "resume");
+
+        _engine.SetApplicationPaused(false);
+        _engine.SetApplicationPaused(true);
+        _engine.SetApplicationPaused(true);
+        Assert.True(_engine.IsApplicationPaused);
+        _engine.SetApplicationPaused(false);
+
+        Assert.Equal(["pause", "resume"], heard);
+        Assert.Equal(["application paused", "application resumed"], reports);
+        Assert.False(_engine.IsApplicationPaused);
+    }
+
+    [Fact]
     public void Deactivating_and_destroying_send_disable_then_destroy_once()
     {
         var journal = new List<string>();

@@ -66,7 +66,7 @@ public sealed class AnalyticsFlowTests
     private static void PumpUntilArrived(Platform.Runtime.Engine engine, LoopbackServer server, string name)
     {
         var guard = Stopwatch.StartNew();
-        while (!Bodies(server).Any(b => b.GetProperty("name").GetString() == name) || engine.Web!.Running > 0)
+        while (!Bodies(server).Any(b => b.GetProperty("name").GetString() == name) || engine.Web!.Running > 0 || Brambleton.Sdk.VeloSDK.Queue.Pending > 0)
         {
             Assert.True(guard.Elapsed < TimeSpan.FromSeconds(60), $"{server.Received.Count} events arrived");
             engine.Frame(1f / 60f);

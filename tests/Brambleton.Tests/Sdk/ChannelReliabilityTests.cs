@@ -67,6 +67,7 @@ public sealed class ChannelReliabilityTests
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (rig.Server.Received.Count < 6 && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
+            rig.Test.Engine.Frame(1f / 60f);
             Thread.Sleep(5);
         }
 
@@ -77,6 +78,76 @@ public sealed class ChannelReliabilityTests
         Assert.Equal(6, rig.Test.Engine.Web!.Running);
         Assert.Empty(rig.Thrown);
         Assert.DoesNotContain(rig.Test.Captured.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_collector_that_holds_its_answers_gets_at_most_MaxPosting_posts_and_the_other_events_wait_their_turn()
+    {
+        var hold = new TaskCompletionSource();
+        using var rig = new ChannelRig(async c =>
+        {
+            await hold.Task;
+            await LoopbackServer.Answer(c, 200, "ok"u8.ToArray());
+        });
+        KestroSDK.Inst.Init();
+        for (int i = 0; i < 39; i++)
+        {
+            KestroSDK.Inst.setCustomEvent("held", new Dictionary<string, string> { ["i"] = i.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        }
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (rig.Server.Received.Count < VeloQueue.MaxPosting && waited.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            rig.Test.Engine.Frame(1f / 60f);
+            Thread.Sleep(2);
+        }
+        for (int i = 0; i < 30; i++)
+        {
+            rig.Test.Engine.Frame(1f / 60f);
+            Thread.Sleep(2);
+        }
+
+        Assert.Equal(VeloQueue.MaxPosting, rig.Server.Received.Count);
+        Assert.Equal(40 - VeloQueue.MaxPosting, VeloSDK.Queue.Pending);
+        Assert.Equal(VeloQueue.MaxPosting, rig.Test.Engine.Web!.Running);
+        hold.SetResult();
+        rig.RunUntilQuiet();
+        Assert.Equal(40, rig.Server.Received.Count);
+        Assert.Empty(rig.Thrown);
+    }
+
+    [Fact]
+    public void A_full_event_queue_drops_new_events_and_says_how_many_once_it_has_drained()
+    {
+        using var rig = new ChannelRig();
+        var engine = rig.Test.Engine;
+        var queue = new VeloQueue(engine, capacity: 4);
+
+        for (int i = 0; i < 7; i++)
+        {
+            queue.Take(rig.Server.BaseUrl, "e" + i, new Dictionary<string, string>());
+        }
+        var guard = System.Diagnostics.Stopwatch.StartNew();
+        do
+        {
+            Assert.True(guard.Elapsed < TimeSpan.FromSeconds(30), "the queue never drained");
+            engine.Frame(1f / 60f);
+            Thread.Sleep(1);
+        }
+        while (queue.Pending > 0 || engine.Web!.Running > 0);
+        engine.RunFrames(1);
+        queue.Take(rig.Server.BaseUrl, "after", new Dictionary<string, string>());
+        rig.RunUntilQuiet();
+        while (engine.Web!.Running > 0 || queue.Pending > 0)
+        {
+            engine.Frame(1f / 60f);
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(3, queue.Dropped);
+        Assert.Equal(["after", "e0", "e1", "e2", "e3"], rig.Server.Received.Select(r => System.Text.Json.JsonDocument.Parse(r.Body).RootElement.GetProperty("name").GetString()).Order());
+        Assert.Equal(
+            ["VeloSDK: 4 events are waiting to be posted; new events are dropped until the queue drains", "VeloSDK: 3 events were dropped while the event queue was full"],
+            rig.Test.Captured.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message));
     }
 
     private static async Task Answer(HttpListenerContext context, string answer)
@@ -111,15 +182,7 @@ public sealed class ChannelReliabilityTests
 
     private static void RunUntilQuiet(ChannelRig rig)
     {
-        var engine = rig.Test.Engine;
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        engine.Frame(1f / 60f);
-        while (engine.Web!.Running > 0)
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the requests never ended");
-            engine.Frame(1f / 60f);
-            Thread.Sleep(1);
-        }
-        engine.RunFrames(2);
+        rig.RunUntilQuiet();
+        rig.Test.Engine.RunFrames(2);
     }
 }

@@ -31,7 +31,8 @@ internal sealed class ChannelRig : IDisposable
         {
             SaveStore = new SaveStoreSettings { sKEY = TestEngine.TestKey, sIV = TestEngine.TestIv },
             Analytics = new AnalyticsSettings { KestroId = "kestro-test", veloName = "Brambleton", EventEndpoint = endpoint ?? Server.BaseUrl, TenjinApiKey = "TENJINSECRETKEY0123456789" },
-            IpInfo = new IpInfoSettings { ServiceAddress = Server.BaseUrl + "/query/", Token = "0123456789abcdef0123456789abcdef" },
+            // A loaded machine may take longer than a player's lookup may block; the answer is what the tests check.
+            IpInfo = new IpInfoSettings { ServiceAddress = Server.BaseUrl + "/query/", Token = "0123456789abcdef0123456789abcdef", TimeoutSeconds = (int)Patience.TotalSeconds },
         };
         engine.Web = new WebRequests();
         Events = EventLog.OpenIn(Platform.Storage.DataFolder.Open(Test.TempFolder), null, new FixedClock(Now));
@@ -66,13 +67,29 @@ internal sealed class ChannelRig : IDisposable
     public List<string> PumpBodies(int count)
     {
         var guard = Stopwatch.StartNew();
-        while (Server.Received.Count < count || Test.Engine.Web!.Running > 0)
+        while (Server.Received.Count < count || Busy)
         {
             Assert.True(guard.Elapsed < Patience, $"only {Server.Received.Count} of {count} requests arrived; log:\n" + string.Join("\n", Log));
             Test.Engine.Frame(1f / 60f);
             Thread.Sleep(1);
         }
         return Server.Received.Select(r => System.Text.Encoding.UTF8.GetString(r.Body)).ToList();
+    }
+
+    /// <summary>Events taken and not yet posted, or requests not yet answered.</summary>
+    public bool Busy => VeloSDK.Queue.Pending > 0 || Test.Engine.Web!.Running > 0;
+
+    /// <summary>Runs frames of 1/60 s (at least one, which hands the last events over) until nothing is under way.</summary>
+    public void RunUntilQuiet()
+    {
+        var guard = Stopwatch.StartNew();
+        do
+        {
+            Assert.True(guard.Elapsed < Patience, "the events or requests never ended; log:\n" + string.Join("\n", Log));
+            Test.Engine.Frame(1f / 60f);
+            Thread.Sleep(1);
+        }
+        while (Busy);
     }
 
     public void Dispose()

@@ -113,6 +113,7 @@ public sealed class EventCatalogueTests
         // A failed lookup logs its failure; the address it quotes carries the token.
         rig.Test.Engine.Deployment.IpInfo.ServiceAddress = Brambleton.Platform.Tests.Net.LoopbackServer.RefusingUrl();
         Brambleton.Net.SystemInfoUtil.GetIPData("", "txt");
+        rig.RunUntilQuiet();
         rig.Test.Engine.Sdks.Events.Dispose();
 
         string written = string.Join("\n", rig.Log) + File.ReadAllText(rig.EventLogPath);
@@ -122,6 +123,7 @@ public sealed class EventCatalogueTests
         Assert.DoesNotContain(deployment.SaveStore.sKEY, written, StringComparison.Ordinal);
         Assert.DoesNotContain(deployment.SaveStore.sIV, written, StringComparison.Ordinal);
         Assert.Contains("\"apiKeySet\":true", written, StringComparison.Ordinal);
+        Assert.Contains("VeloSDK setCustomEvent", written, StringComparison.Ordinal);
     }
 
     private static ChannelRig Started()

@@ -33,7 +33,9 @@ public sealed class MakerChannelTests
                 : ["level_index", "coins", "datetime", "channel", "eqpt", "platform", "ver", "net", "advertising_id", "userid"],
             map.Select(kv => kv.Key));
         Assert.Equal(["setDebug", "init", "synchronizationSend", "onLogin", "setCustomEvent"], rig.Bridge.Calls.Select(c => c.Method));
-        Assert.Equal(["KestroSDK Init", "KestroSDK Init ok", "KestroSDK onLogin", body, "VeloSDK setCustomEvent", "KestroSDK setCustomEvent"], rig.Log);
+        // The body is written and logged off the main thread, so its two lines fall among the frame's own in any place.
+        Assert.Equal(["KestroSDK Init", "KestroSDK Init ok", "KestroSDK onLogin", "KestroSDK setCustomEvent"], rig.Log.Where(l => l.StartsWith("KestroSDK ", StringComparison.Ordinal)));
+        Assert.Equal([body, "VeloSDK setCustomEvent"], rig.Log.Where(l => !l.StartsWith("KestroSDK ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -136,6 +138,32 @@ public sealed class MakerChannelTests
         Assert.Equal(["onRegister", "gameLevel", "onBtnPress"], rig.Bridge.Calls.Select(c => c.Method).Where(m => m is "onRegister" or "gameLevel" or "onBtnPress"));
         Assert.StartsWith("{\"game\":\"Brambleton\",\"name\":\"click_button\",\"data\":{\"btnName\":\"btn2\",\"btnLocation\":\"lv3\",", body, StringComparison.Ordinal);
         Assert.Contains("KestroSDK gameLevel", rig.Log);
+    }
+
+    [Fact]
+    public void The_application_pause_reaches_the_device_library_once_started_and_pauses_the_analytics_timer()
+    {
+        using var rig = new ChannelRig();
+        var engine = rig.Test.Engine;
+        var sdk = KestroSDK.Inst;
+        _ = SDKManager.Instance;
+        engine.RunFrames(1);
+
+        engine.SetApplicationPaused(true);
+        engine.SetApplicationPaused(false);
+        Assert.Empty(rig.Bridge.Calls);
+        sdk.Init();
+        rig.Bridge.Calls.Clear();
+        engine.SetApplicationPaused(true);
+        engine.SetApplicationPaused(false);
+        rig.Events.Dispose();
+
+        Assert.Equal([(KestroSDK.SdkClass, "onPause"), (KestroSDK.SdkClass, "onResume")], rig.Bridge.Calls.Select(c => (c.Class, c.Method)));
+        Assert.All(rig.Bridge.Calls, c => Assert.Equal([rig.Bridge.Activity], c.Args));
+        var timer = File.ReadAllLines(rig.EventLogPath).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("call").GetString() is "PauseTimer" or "ResumeTimer")
+            .Select(e => e.GetProperty("call").GetString() + ":" + e.GetProperty("key").GetString());
+        Assert.Equal(["PauseTimer:", "ResumeTimer:", "PauseTimer:", "ResumeTimer:"], timer);
     }
 
     private static IEnumerable<string> Keys(JsonDocument body) => body.RootElement.GetProperty("data").EnumerateObject().Select(p => p.Name);

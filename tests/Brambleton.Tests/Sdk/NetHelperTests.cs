@@ -74,6 +74,20 @@ public sealed class NetHelperTests
     }
 
     [Fact]
+    public void A_lookup_blocks_no_longer_than_the_settings_time_out()
+    {
+        using var rig = new ChannelRig(async c =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(5));
+            await LoopbackServer.Answer(c, 200, "1.2.3.4\tCN"u8.ToArray());
+        });
+        rig.Test.Engine.Deployment.IpInfo.TimeoutSeconds = 1;
+
+        Assert.Equal("", SystemInfoUtil.GetIPData("", "txt"));
+        Assert.True(rig.Test.Captured.Contains(Brambleton.Platform.Diagnostics.LogLevel.Error, "Request timeout"), string.Join("\n", rig.Log));
+    }
+
+    [Fact]
     public void A_tabbed_answer_is_a_success_and_without_a_service_address_there_is_no_lookup()
     {
         using var rig = new ChannelRig(c => LoopbackServer.Answer(c, 200, "1.2.3.4\tCN\tBeijing"u8.ToArray()));
@@ -193,6 +207,26 @@ public sealed class NetHelperTests
             rig.Test.Engine.Frame(1f / 60f);
             Thread.Sleep(2);
         }
+    }
+
+    [Theory]
+    [InlineData("/bom4", "\uFEFFok!", false)]
+    [InlineData("/status/500", null, true)]
+    public void HttpTool_requests_prefix_the_base_address_and_call_back_with_the_answer_or_none(string path, string? answer, bool logged)
+    {
+        using var rig = new ChannelRig(Route);
+        rig.Tool.baseUrl = rig.Server.BaseUrl;
+        var heard = new List<string?>();
+
+        rig.Tool.Get(path, heard.Add);
+        rig.Tool.Post(path, "{\"a\":1}", heard.Add);
+        rig.RunUntilQuiet();
+        rig.Test.Engine.RunFrames(1);
+
+        Assert.Equal([answer, answer], heard);
+        Assert.Equal([("GET", path), ("POST", path)], rig.Server.Received.Select(r => (r.Method, r.Path)).OrderBy(r => r.Method));
+        Assert.Equal("application/json", rig.Server.Received.Single(r => r.Method == "POST").Headers["Content-Type"]);
+        Assert.Equal(logged ? 2 : 0, rig.Test.Captured.Entries.Count(e => e.Level == Brambleton.Platform.Diagnostics.LogLevel.Error));
     }
 
     private static async Task Route(HttpListenerContext context)

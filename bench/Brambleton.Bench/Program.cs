@@ -12,7 +12,7 @@ public static class Program
         quick tables:  loop | ui | startup | crowd [counts, e.g. 50,200] | quick (all three) | events [seconds] | shop
         prover:        prove [jobs] [process scripts]  (play s per wall s per level; in-process vs process-per-script simulations / s)
         hazards:       hazards [count]  (the crowd among the hazard prefabs and a firing cannon, against the crowd alone)
-        tile map:      tilemap  (draw requests and frame time of a 100 x 100 hexagon floor against none)
+        tile map:      tilemap  (draw requests and frame time of a 100 x 100 hexagon floor against none; under a display, the window's too)
         diagnostics:   crowd-probe [count] [mt]  (where a crowd's step goes, hook by hook and phase by phase)
         BenchmarkDotNet: --filter *  (or --filter *Crowd*, --list flat)
         """;

@@ -24,6 +24,13 @@ internal sealed class DesktopHost
         _startGame = startGame;
     }
 
+    /// <summary>Hears every pass of the window's loop, with what it cost.</summary>
+    public Action<LoopFrame>? FrameMeasured { get; init; }
+
+    /// <summary>Every frame steps exactly 1/60 s, as in a screenshot run, and starts as soon as the last one is
+    /// shown, whatever frame rate the game asks for: the same frames on any machine, as fast as it draws them.</summary>
+    public bool FreeRunning { get; init; }
+
     /// <summary>The process exit code: 0 when the run ended as asked, 1 when the window, the data folder, a save or the
     /// screenshot failed.</summary>
     public int Run()
@@ -73,7 +80,7 @@ internal sealed class DesktopHost
     private int RunWindow(Engine engine)
     {
         using var display = DisplayCheck.Connect(Environment.GetEnvironmentVariable);
-        using var window = new GameWindow(Title);
+        using var window = new GameWindow(Title, uncapped: FreeRunning);
         var audio = RaylibAudioBackend.Open();
         using var closeAudio = audio as IDisposable;
         engine.Audio = new Platform.Audio.AudioController(audio);
@@ -86,17 +93,18 @@ internal sealed class DesktopHost
 
         // A screenshot run steps exactly 1/60 s a frame, so the same run gives the same picture on any machine.
         bool screenshotRun = _options.ScreenshotFile is not null;
+        bool fixedFrames = screenshotRun || FreeRunning;
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
         // The game asks for full screen as a phone would; a desktop window starts as a window and F11 switches.
         bool fullScreen = false;
-        var allocations = new LoopAllocations();
+        var meter = new LoopMeter(FrameMeasured);
         while (!window.CloseRequested && !engine.Settings.QuitRequested)
         {
-            allocations.Frame(frame);
+            meter.BeginFrame();
             double now = clock.Elapsed.TotalSeconds;
-            float dt = screenshotRun || frame == 0 ? HeadlessFrame : (float)(now - last);
+            float dt = fixedFrames || frame == 0 ? HeadlessFrame : (float)(now - last);
             last = now;
             engine.SetApplicationPaused(window.InBackground);
             engine.Frame(dt);
@@ -114,10 +122,11 @@ internal sealed class DesktopHost
             window.Apply(engine.Settings, keepWindowed: screenshotRun || !fullScreen);
             if (screenshotRun && engine.Time.UnscaledTime >= _options.AfterSeconds - 1e-6)
             {
-                allocations.Report(frame);
+                meter.Report();
                 return SaveScreenshot(window, _options.ScreenshotFile!);
             }
             window.EndFrame();
+            meter.EndFrame();
             if (_options.Frames is int limit && frame >= limit)
             {
                 break;

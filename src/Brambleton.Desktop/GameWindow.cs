@@ -10,10 +10,13 @@ internal sealed class GameWindow : IDisposable
     public const int DefaultHeight = 960;
     private const int DefaultFrameRate = 60;
 
+    private readonly bool _uncapped;
     private int _appliedFrameRate = -1;
 
-    public GameWindow(string title)
+    /// <param name="uncapped">Never wait for the next frame's time: every frame starts as soon as the last is shown.</param>
+    public GameWindow(string title, bool uncapped = false)
     {
+        _uncapped = uncapped;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
@@ -78,10 +81,11 @@ internal sealed class GameWindow : IDisposable
 
     private void ApplyFrameRate(int requested)
     {
-        int rate = requested > 0 ? requested : DefaultFrameRate;
+        int rate = _uncapped ? 0 : requested > 0 ? requested : DefaultFrameRate;
         if (rate != _appliedFrameRate)
         {
             _appliedFrameRate = rate;
+            // 0 is raylib's "no limit".
             Raylib.SetTargetFPS(rate);
         }
     }

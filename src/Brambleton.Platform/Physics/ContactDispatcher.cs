@@ -122,8 +122,11 @@ internal sealed class ContactDispatcher
 
     private void AddHandlers(SceneObject obj)
     {
-        foreach (var component in obj.Components)
+        // By index: a foreach over the read-only list would box its enumerator for every contact.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is IContactHandler)
             {
                 _receivers.Add(component);

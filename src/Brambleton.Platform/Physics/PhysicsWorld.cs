@@ -85,6 +85,10 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>What the last <see cref="Step"/> found, in the order of (shape A, shape B, kind).</summary>
     public IReadOnlyList<ContactEvent> Events => _events;
 
+    /// <summary>Managed memory Jitter2 itself allocated on the stepping thread inside every step so far: the
+    /// allocation tests tell it apart from ours, which they hold to none.</summary>
+    public long SolverAllocatedBytes { get; private set; }
+
     /// <summary>
     /// How many placed bodies the broad phase must take in before it does so on the worker threads (when the world
     /// steps multi-threaded): for fewer, waking them for it costs more than it saves (measured with a walking crowd:
@@ -146,6 +150,7 @@ public sealed class PhysicsWorld : IDisposable
             body.BeforeStep(dt, Gravity);
         }
         _stepping = true;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         try
         {
             _world.Step(dt, MultiThreaded);
@@ -153,6 +158,7 @@ public sealed class PhysicsWorld : IDisposable
         finally
         {
             _stepping = false;
+            SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         }
         foreach (var body in _bodies)
         {

@@ -146,7 +146,18 @@ public sealed class DBStyle : DataAsset
 
     public void Save() => data.Save();
 
-    public GoodsData? GetGoods(eActorBuff buff) => goods.Find(g => g.buff == buff);
+    public GoodsData? GetGoods(eActorBuff buff)
+    {
+        // A plain loop: play asks this on every jump, and a lambda over buff would be allocated each time.
+        foreach (var g in goods)
+        {
+            if (g.buff == buff)
+            {
+                return g;
+            }
+        }
+        return null;
+    }
 
     /// <summary>A won level: the progress stores the stars and moves on, then the record is saved; all in one batch of
     /// the store, so a kill keeps the state before the win or after it.</summary>

@@ -22,19 +22,18 @@ public sealed class BulletPool : TemplateSingleton<BulletPool>
     private readonly List<IBullet> _stepping = new();
 
     /// <summary>The pool for <paramref name="url"/>, made on first use; none (after an error) when no template has that name.</summary>
-    public SceneObjectPool<IBullet>? getPool(string url)
+    public SceneObjectPool<IBullet>? getPool(string url) => poolDic.TryGetValue(url, out var pool) ? pool : MakePool(url);
+
+    /// <summary>Apart from <see cref="getPool"/>, whose every shot would otherwise allocate the lookup's lambda.</summary>
+    private SceneObjectPool<IBullet>? MakePool(string url)
     {
-        if (poolDic.TryGetValue(url, out var pool))
-        {
-            return pool;
-        }
         var template = bulletTemplates.Find(t => t.Name == url);
         if (template is null)
         {
             Log.Error($"BulletPool has no bullet template \"{url}\"");
             return null;
         }
-        pool = new SceneObjectPool<IBullet>(template, null, null, Transform, autoActive: true);
+        var pool = new SceneObjectPool<IBullet>(template, null, null, Transform, autoActive: true);
         poolDic.Add(url, pool);
         return pool;
     }

@@ -62,7 +62,8 @@ internal sealed class ParticleDrawer
         return _mesh;
     }
 
-    private void Reserve(int capacity)
+    /// <summary>Room for <paramref name="capacity"/> particles; the system calls it when it makes its particle array.</summary>
+    public void Reserve(int capacity)
     {
         if (_matrices.Length < capacity)
         {

@@ -16,7 +16,7 @@ namespace Brambleton.Platform.Rendering.Particles;
 /// cleared when switched off, so that pooled effects start afresh each time they are shown.</para>
 /// <para>Random draws come from the system's own generator, seeded with <see cref="randomSeed"/> at each play (the
 /// effect then repeats exactly), or once from the engine's shared generator when the seed is 0. Particles live in an
-/// array of <see cref="maxParticles"/>, made when it plays; nothing is allocated frame by frame.</para>
+/// array of <see cref="maxParticles"/>, made with the system; nothing is allocated frame by frame.</para>
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
@@ -137,6 +137,9 @@ public sealed class ParticleSystem : Behaviour
         SeedOnce();
         Spawn(count, Pose);
     }
+
+    /// <summary>The particles' arrays are made with the system, so that its first play in a level allocates nothing.</summary>
+    protected internal override void OnCreated() => EnsureCapacity();
 
     protected internal override void OnEnabled()
     {
@@ -320,6 +323,7 @@ public sealed class ParticleSystem : Behaviour
             _count = Math.Min(_count, wanted);
             Array.Copy(_particles, resized, _count);
             _particles = resized;
+            _drawer.Reserve(wanted);
         }
     }
 

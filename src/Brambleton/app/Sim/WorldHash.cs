@@ -27,8 +27,10 @@ public sealed class WorldHash
     {
         Add(step);
         Add(actors.Count);
-        foreach (var actor in actors)
+        // By index: a foreach over the interface would box the list's enumerator every step.
+        for (int i = 0; i < actors.Count; i++)
         {
+            var actor = actors[i];
             if (actor.IsDestroyed)
             {
                 Add(Gone);

@@ -3,9 +3,9 @@ namespace Brambleton.Bench;
 /// <summary>Where a crowd's fixed step goes: hook by hook and physics phase by phase, and Jitter2's stages beside the bare world's.</summary>
 internal static class CrowdProbeReport
 {
-    public static string Run(int count, bool multiThreaded, int steps)
+    public static string Run(int count, bool multiThreaded, int steps, bool hazards = false)
     {
-        using var crowd = new CrowdScene(count, multiThreaded);
+        using var crowd = new CrowdScene(count, multiThreaded, hazards ? HazardReport.Dress : null);
         Warmup.Run(crowd.Step, CrowdMeasurement.SettleSteps);
         var engine = crowd.Game.Engine;
         var probe = new FrameProbe(engine);
@@ -20,7 +20,8 @@ internal static class CrowdProbeReport
             bareStages.Add(bare.World);
         }
         string threads = multiThreaded ? $"{JitterBaseline.SolverThreads} solver threads" : "1 solver thread";
-        return $"{count} actors walking, {threads}, {steps} frames of one fixed step each, run phase by phase:\n" + hooks
+        string course = hazards ? " into the hazard course" : "";
+        return $"{count} actors walking{course}, {threads}, {steps} frames of one fixed step each, run phase by phase:\n" + hooks
             + "\n" + JitterPhases.Compare(probe.JitterStages, bareStages);
     }
 }

@@ -107,9 +107,9 @@ internal sealed class FrameProbe
             Measure("physics " + name, run);
         }
         JitterStages.Add(physics.Jitter);
-        long jitter = physics.TakeJitterTicks();
-        Add("physics Jitter2 World.Step", 0, jitter);
-        Add("physics " + PhysicsParts.WorldStep, 0, -jitter, calls: 0);
+        var (ticks, bytes) = physics.TakeJitter();
+        Add("physics Jitter2 World.Step", bytes, ticks);
+        Add("physics " + PhysicsParts.WorldStep, -bytes, -ticks, calls: 0);
     }
 
     private void Hooks(string hook, List<Behaviour?> list, Action<Behaviour> call)

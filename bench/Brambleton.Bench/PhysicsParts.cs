@@ -6,7 +6,7 @@ using Jitter2;
 namespace Brambleton.Bench;
 
 /// <summary>
-/// <see cref="PhysicsScene.Simulate"/> taken apart for <see cref="FrameProbe"/>: its private phases as separate calls,
+/// <see cref="PhysicsScene.Simulate"/> taken apart for <see cref="FrameProbe"/> (and <see cref="HazardReport"/>): its private phases as separate calls,
 /// and stamps at the start and end of Jitter2's own step inside <see cref="PhysicsWorld.Step"/>, so that the binding's
 /// work can be told from the solver's. Null from <see cref="TryCreate"/> when the scene no longer has these phases.
 /// </summary>
@@ -17,13 +17,23 @@ internal sealed class PhysicsParts
 
     private long _jitterStart;
     private long _jitterTicks;
+    private long _jitterBytesAtStart;
+    private long _jitterBytes;
 
     private PhysicsParts(World jitter, (string Name, Action Run)[] phases)
     {
         Jitter = jitter;
         Phases = phases;
-        jitter.PreStep += _ => _jitterStart = Stopwatch.GetTimestamp();
-        jitter.PostStep += _ => _jitterTicks += Stopwatch.GetTimestamp() - _jitterStart;
+        jitter.PreStep += _ =>
+        {
+            _jitterBytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+            _jitterStart = Stopwatch.GetTimestamp();
+        };
+        jitter.PostStep += _ =>
+        {
+            _jitterTicks += Stopwatch.GetTimestamp() - _jitterStart;
+            _jitterBytes += GC.GetAllocatedBytesForCurrentThread() - _jitterBytesAtStart;
+        };
     }
 
     /// <summary>The scene's own Jitter2 world.</summary>
@@ -32,12 +42,13 @@ internal sealed class PhysicsParts
     /// <summary>The phases of one <see cref="PhysicsScene.Simulate"/>, in its order.</summary>
     public (string Name, Action Run)[] Phases { get; }
 
-    /// <summary>Stopwatch ticks spent inside Jitter2's step (pre-step to post-step) since the last call.</summary>
-    public long TakeJitterTicks()
+    /// <summary>Stopwatch ticks spent and bytes allocated on this thread inside Jitter2's step (pre-step to post-step) since the last call.</summary>
+    public (long Ticks, long Bytes) TakeJitter()
     {
-        long ticks = _jitterTicks;
+        var taken = (_jitterTicks, _jitterBytes);
         _jitterTicks = 0;
-        return ticks;
+        _jitterBytes = 0;
+        return taken;
     }
 
     public static PhysicsParts? TryCreate(PhysicsScene scene, float dt)

@@ -13,7 +13,7 @@ public static class Program
         prover:        prove [jobs] [process scripts]  (play s per wall s per level; in-process vs process-per-script simulations / s)
         hazards:       hazards [count]  (the crowd among the hazard prefabs and a firing cannon, against the crowd alone)
         tile map:      tilemap  (draw requests and frame time of a 100 x 100 hexagon floor against none; under a display, the window's too)
-        diagnostics:   crowd-probe [count] [mt]  (where a crowd's step goes, hook by hook and phase by phase)
+        diagnostics:   crowd-probe [count] [mt] [hazards]  (where a crowd's step goes, hook by hook and phase by phase; among the hazards)
         BenchmarkDotNet: --filter *  (or --filter *Crowd*, --list flat)
         """;
 
@@ -47,7 +47,7 @@ public static class Program
                 Console.Write(EventChannelReport.Run(args.Length > 1 ? int.Parse(args[1]) : 5));
                 return 0;
             case "crowd-probe":
-                Console.Write(CrowdProbeReport.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Contains("mt"), CrowdReport.Steps));
+                Console.Write(CrowdProbeReport.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Contains("mt"), CrowdReport.Steps, args.Contains("hazards")));
                 return 0;
             case "prove":
                 Console.Write(ProveReport.Run(args.Length > 1 ? int.Parse(args[1]) : 1, args.Length > 2 ? int.Parse(args[2]) : 20));

@@ -52,6 +52,9 @@ public abstract class Collider : Behaviour
     /// <summary>The static body made for this collider when no rigid body holds it.</summary>
     internal PhysicsBody? OwnBody { get; set; }
 
+    /// <summary>The shape kept while this collider or its rigid body is switched off, in its parked body.</summary>
+    internal PhysicsShape? ParkedShape { get; set; }
+
     internal int SyncedVersion { get; set; }
 
     internal Vector3 SyncedScale { get; set; }
@@ -71,6 +74,8 @@ public abstract class Collider : Behaviour
     protected internal override void OnEnabled() => Engine.Physics.Add(this);
 
     protected internal override void OnDisabled() => Engine.Physics.Remove(this);
+
+    protected internal override void OnDestroyed() => PhysicsScene.Release(this);
 
     internal void FormBuilt() => _formChanged = false;
 

@@ -63,11 +63,16 @@ internal sealed class ColliderBinder
     {
         var transform = collider.Transform;
         var scale = ScaleOf(transform);
+        var rigidbody = FindRigidbody(collider);
+        if (TryReattach(collider, rigidbody, scale))
+        {
+            return;
+        }
+        DropParked(collider);
         if (!TryBuild(collider, scale, out var geometry))
         {
             return;
         }
-        var rigidbody = FindRigidbody(collider);
         PhysicsShape shape;
         if (rigidbody is not null)
         {
@@ -78,22 +83,89 @@ internal sealed class ColliderBinder
         else
         {
             var own = _world.CreateBody(BodyKind.Static, transform.Position, transform.Rotation);
+            own.Owner = collider;
             shape = own.AddShape(geometry, collider.Center * scale, Quaternion.Identity, collider.SceneObject.Layer, collider.IsTrigger);
             collider.OwnBody = own;
         }
         shape.Owner = collider;
+        Bound(collider, shape, scale);
+    }
+
+    private static void Bound(Collider collider, PhysicsShape shape, Vector3 scale)
+    {
         collider.Shape = shape;
         collider.SyncedScale = scale;
         collider.PoseChanged = false;
-        collider.SyncedVersion = Settle(transform);
+        collider.SyncedVersion = Settle(collider.Transform);
     }
 
+    /// <summary>
+    /// Puts the collider's parked shape back where a new one would go, when it was parked with that body (its own
+    /// static body, or the rigid body it joins now, back from parking) and its form and scale are unchanged.
+    /// </summary>
+    private bool TryReattach(Collider collider, Rigidbody? rigidbody, Vector3 scale)
+    {
+        if (collider.ParkedShape is not { IsParked: true, Body.IsRemoved: false } shape || collider.FormOutdated || scale != collider.SyncedScale)
+        {
+            return false;
+        }
+        var transform = collider.Transform;
+        int layer = collider.SceneObject.Layer;
+        if (rigidbody is not null)
+        {
+            var body = rigidbody.Body!;
+            if (shape.Body != body)
+            {
+                return false;
+            }
+            var (position, rotation) = PoseInBody(collider, rigidbody, scale);
+            body.Reattach(shape, position, rotation, layer, collider.IsTrigger);
+            collider.AttachedRigidbody = rigidbody;
+        }
+        else
+        {
+            var own = shape.Body;
+            if (own.Owner != collider || !_world.TryUnpark(own, BodyKind.Static, transform.Position, transform.Rotation))
+            {
+                return false;
+            }
+            own.Reattach(shape, collider.Center * scale, Quaternion.Identity, layer, collider.IsTrigger);
+            collider.OwnBody = own;
+        }
+        collider.ParkedShape = null;
+        Bound(collider, shape, scale);
+        return true;
+    }
 
-    public static void Unbind(Collider collider)
+    /// <summary>Lets go of a parked shape that will not come back; a parked static body of the collider's own goes with it.</summary>
+    public static void DropParked(Collider collider)
+    {
+        if (collider.ParkedShape is not { } shape)
+        {
+            return;
+        }
+        collider.ParkedShape = null;
+        if (shape.Body.Owner == collider)
+        {
+            shape.Body.Remove();
+        }
+        shape.MarkRemoved();
+    }
+
+    /// <summary>Takes the collider out of the simulation; with <paramref name="park"/> a static body of its own is kept to come back.</summary>
+    public void Unbind(Collider collider, bool park = false)
     {
         if (collider.OwnBody is { } own)
         {
-            own.Remove();
+            if (park && collider.Shape is { } shape)
+            {
+                _world.Park(own);
+                collider.ParkedShape = shape;
+            }
+            else
+            {
+                own.Remove();
+            }
         }
         else
         {

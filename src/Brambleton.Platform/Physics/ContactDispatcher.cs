@@ -122,14 +122,13 @@ internal sealed class ContactDispatcher
 
     private void AddHandlers(SceneObject obj)
     {
-        // By index: a foreach over the read-only list would box its enumerator for every contact.
+        // By index: a foreach over the read-only list would box its enumerator for every contact delivered.
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            var component = components[i];
-            if (component is IContactHandler)
+            if (components[i] is IContactHandler)
             {
-                _receivers.Add(component);
+                _receivers.Add(components[i]);
             }
         }
     }

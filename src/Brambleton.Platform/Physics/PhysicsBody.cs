@@ -8,6 +8,10 @@ namespace Brambleton.Platform.Physics;
 /// A rigid body of a <see cref="PhysicsWorld"/> and its shapes. Everything set here between two steps takes
 /// effect in the next step: forces, gravity and moves are applied before the solver runs, so none of them lags
 /// a step behind. Created by <see cref="PhysicsWorld.CreateBody"/>; <see cref="Remove"/> takes it out again.
+/// <para>A body switched off to be used again is parked instead (<see cref="PhysicsWorld.Park"/>): its shapes leave
+/// the solver but it keeps its Jitter2 body and shape objects, so that coming back costs no allocation. A parked
+/// Jitter2 body stays awake, alone and shapeless, because a body Jitter2 wakes only joins the next step's contact
+/// search late; back in the simulation it is in the state a new body would be in.</para>
 /// </summary>
 public sealed class PhysicsBody
 {
@@ -27,26 +31,36 @@ public sealed class PhysicsBody
     private Vector3 _placement;
     private JVector _unhintedVelocity;
     private (float Linear, float Angular, float Dt) _dampedFor = (float.NaN, float.NaN, float.NaN);
+    private readonly TimeSpan _sleepAfter;
 
     internal PhysicsBody(PhysicsWorld world, RigidBody jitter, int id, BodyKind kind)
     {
         _world = world;
         Jitter = jitter;
         Id = id;
+        _sleepAfter = jitter.DeactivationTime;
         Jitter.AffectedByGravity = false;
-        Jitter.Friction = 0.6f;
+        Jitter.Friction = DefaultFriction;
         Kind = kind;
     }
 
-    /// <summary>Unique in its world, in creation order.</summary>
-    public int Id { get; }
+    private const float DefaultFriction = 0.6f;
+
+    /// <summary>Unique in its world, in creation order (a body back from parking counts as made then).</summary>
+    public int Id { get; private set; }
 
     public PhysicsWorld World => _world;
 
-    /// <summary>Whatever the creator hangs here (the scene rigid body); the physics never reads it.</summary>
+    /// <summary>Whatever the creator hangs here (the scene rigid body, or the collider a static body was made for); the physics never reads it.</summary>
     public object? Owner { get; set; }
 
     public bool IsRemoved { get; private set; }
+
+    /// <summary>Out of the simulation, kept to come back (<see cref="PhysicsWorld.Park"/>).</summary>
+    public bool IsParked { get; private set; }
+
+    /// <summary>The world's step count when it was parked last.</summary>
+    internal long ParkedAt { get; private set; }
 
     public IReadOnlyList<PhysicsShape> Shapes => _shapes;
 
@@ -129,7 +143,9 @@ public sealed class PhysicsBody
     public float LinearDrag { get; set; }
 
     /// <summary>Like <see cref="LinearDrag"/> for turning.</summary>
-    public float AngularDrag { get; set; } = 0.05f;
+    public float AngularDrag { get; set; } = DefaultAngularDrag;
+
+    private const float DefaultAngularDrag = 0.05f;
 
     public bool UseGravity { get; set; } = true;
 
@@ -267,10 +283,82 @@ public sealed class PhysicsBody
     internal void MarkRemoved()
     {
         IsRemoved = true;
+        IsParked = false;
         foreach (var shape in _shapes)
         {
             shape.MarkRemoved();
         }
+    }
+
+    /// <summary>
+    /// Takes the shapes out of Jitter2 (they stay with their owners, marked parked) and leaves the Jitter2 body dynamic,
+    /// still and awake for as long as it is parked.
+    /// </summary>
+    internal void Park(long step)
+    {
+        ParkedAt = step;
+        foreach (var shape in _shapes)
+        {
+            Jitter.RemoveShape(shape.Proxy, MassInertiaUpdateMode.Preserve);
+            shape.MarkParked();
+        }
+        _shapes.Clear();
+        Kind = BodyKind.Dynamic;
+        Jitter.Velocity = JVector.Zero;
+        Jitter.AngularVelocity = JVector.Zero;
+        Jitter.DeactivationTime = TimeSpan.MaxValue;
+        Jitter.SetActivationState(true);
+        IsParked = true;
+    }
+
+    /// <summary>
+    /// Back from parking as <see cref="PhysicsWorld.CreateBody"/> would make it: every setting at its default, no
+    /// shapes. False (and still parked) while Jitter2 has not woken the body yet, which it does within a step.
+    /// </summary>
+    internal bool Unpark(int id, BodyKind kind, Vector3 position, Quaternion rotation)
+    {
+        if (!IsParked || !Jitter.IsActive)
+        {
+            return false;
+        }
+        IsParked = false;
+        Id = id;
+        Jitter.DeactivationTime = _sleepAfter;
+        _mass = 1f;
+        LinearDrag = 0f;
+        AngularDrag = DefaultAngularDrag;
+        UseGravity = true;
+        ConstantForce = Vector3.Zero;
+        Jitter.Friction = DefaultFriction;
+        Jitter.Restitution = 0f;
+        _constraints = BodyConstraints.None;
+        _pendingForce = _pendingAcceleration = _pendingImpulse = _pendingVelocityChange = Vector3.Zero;
+        _moveTarget = null;
+        _rotateTarget = null;
+        _heldVelocity = _heldAngularVelocity = _placement = Vector3.Zero;
+        _dampedFor = (float.NaN, float.NaN, float.NaN);
+        MovedKinematically = false;
+        WasAwake = false;
+        Kind = kind;
+        Position = position;
+        Rotation = rotation;
+        return true;
+    }
+
+    /// <summary>Puts one of this body's parked shapes back, as <see cref="AddShape(PhysicsGeometry, Vector3, Quaternion, int, bool)"/> would add a new one.</summary>
+    internal void Reattach(PhysicsShape shape, Vector3 localPosition, Quaternion localRotation, int layer, bool isTrigger)
+    {
+        if (shape.Body != this || !shape.IsParked || IsParked)
+        {
+            throw new InvalidOperationException($"{shape} is not a parked shape of {this}");
+        }
+        _world.ThrowIfStepping();
+        shape.Restore(_world.NextShapeId(), localPosition, localRotation, layer, isTrigger);
+        shape.Proxy.RenewId();
+        _shapes.Add(shape);
+        Jitter.AddShape(shape.Proxy, MassInertiaUpdateMode.Preserve);
+        _world.MapProxy(shape.Proxy);
+        UpdateMass();
     }
 
     /// <summary>Applies what was queued since the last step: moves, forces, gravity and drag.</summary>

@@ -107,7 +107,7 @@ public sealed class PhysicsScene : IFixedStepSystem, IDisposable
         {
             if (collider.Shape is not null && ColliderBinder.FindRigidbody(collider) == rigidbody)
             {
-                ColliderBinder.Unbind(collider);
+                _binder.Unbind(collider);
                 _binder.Bind(collider);
             }
         }
@@ -126,15 +126,27 @@ public sealed class PhysicsScene : IFixedStepSystem, IDisposable
         {
             if (collider.AttachedRigidbody == rigidbody)
             {
-                // Their shapes go with the body; they find a new home before the next step or cast,
-                // unless they are switched off first (a whole object going away).
+                // Their shapes are parked with the body; they find a new home before the next step or cast, unless
+                // they are switched off first (a whole object going away), and then come back with the body.
+                collider.ParkedShape = collider.Shape;
                 collider.Shape = null;
                 collider.AttachedRigidbody = null;
                 _orphans.Add(collider);
             }
         }
-        body.Remove();
+        World.Park(body);
+        rigidbody.ParkedBody = body;
     }
+
+    /// <summary>A destroyed rigid body's parked body leaves the world for good.</summary>
+    internal void Release(Rigidbody rigidbody)
+    {
+        rigidbody.ParkedBody?.Remove();
+        rigidbody.ParkedBody = null;
+    }
+
+    /// <summary>A destroyed collider's parked shape (and its own parked body) go for good.</summary>
+    internal static void Release(Collider collider) => ColliderBinder.DropParked(collider);
 
     internal void Add(Collider collider)
     {
@@ -156,7 +168,7 @@ public sealed class PhysicsScene : IFixedStepSystem, IDisposable
         _colliders.Remove(collider);
         _orphans.Remove(collider);
         collider.Scene = null;
-        ColliderBinder.Unbind(collider);
+        _binder.Unbind(collider, park: true);
     }
 
     /// <summary>After a collider's form or centre changed: the shape follows at once.</summary>

@@ -27,8 +27,11 @@ public sealed class PhysicsShape
         Proxy = CreateProxy();
     }
 
-    /// <summary>Unique in its world and given in creation order; contacts are delivered in the order of these ids.</summary>
-    public int Id { get; }
+    /// <summary>
+    /// Unique in its world and given in creation order; contacts are delivered in the order of these ids. A shape put
+    /// back into the simulation after its body was parked takes a new one, as a shape made then would.
+    /// </summary>
+    public int Id { get; private set; }
 
     public PhysicsBody Body { get; }
 
@@ -36,6 +39,9 @@ public sealed class PhysicsShape
     public object? Owner { get; set; }
 
     public bool IsRemoved { get; private set; }
+
+    /// <summary>Out of the simulation with its parked body, kept to be put back (<see cref="PhysicsBody.Reattach"/>).</summary>
+    internal bool IsParked { get; private set; }
 
     public Vector3 LocalPosition => _localPosition;
 
@@ -115,7 +121,32 @@ public sealed class PhysicsShape
     /// <summary>Takes the shape out of its body (after the step if one is running).</summary>
     public void Remove() => Body.RemoveShape(this);
 
-    internal void MarkRemoved() => IsRemoved = true;
+    internal void MarkRemoved()
+    {
+        IsRemoved = true;
+        IsParked = false;
+    }
+
+    internal void MarkParked() => IsParked = true;
+
+    /// <summary>Puts a parked shape back as a new one would be made: the given id, pose, layer and trigger flag, switched on.</summary>
+    internal void Restore(int id, Vector3 localPosition, Quaternion localRotation, int layer, bool isTrigger)
+    {
+        Id = id;
+        IsParked = false;
+        _layer = CheckLayer(layer);
+        _isTrigger = isTrigger;
+        _enabled = true;
+        Fresh = true;
+        var rotation = Quaternion.Normalize(localRotation);
+        if (localPosition != _localPosition || rotation != _localRotation)
+        {
+            _localPosition = localPosition;
+            _localRotation = rotation;
+            Proxy.Translation = PlacedCentre();
+            Proxy.Transformation = _localRotation.ToJMatrix();
+        }
+    }
 
     internal void SetProxy(ShapeProxy proxy)
     {

@@ -44,7 +44,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Arbiter> _scratchArbiters = new();
     private readonly List<PhysicsBody> _placed = new();
     private readonly Action<Arbiter> _onBeginCollide;
+    private readonly List<PhysicsBody> _parked = new();
     private Dictionary<long, ShapePair> _spareOverlaps = new();
+    private long _steps;
     private int _nextBodyId;
     private int _nextShapeId;
     private bool _stepping;
@@ -81,6 +83,13 @@ public sealed class PhysicsWorld : IDisposable
     public bool QueriesHitTriggers { get; set; } = true;
 
     public IReadOnlyList<PhysicsBody> Bodies => _bodies;
+
+    /// <summary>
+    /// Steps after which a body still parked leaves the world for good: Jitter2 steps a parked body (awake, so that it
+    /// can come back as a new one would), and one that stays off (a winner, a broken object) should not cost that for
+    /// the rest of the level. A pooled object switched on again within this time comes back without allocating.
+    /// </summary>
+    public int KeepParkedSteps { get; set; } = 500;
 
     /// <summary>What the last <see cref="Step"/> found, in the order of (shape A, shape B, kind).</summary>
     public IReadOnlyList<ContactEvent> Events => _events;
@@ -120,6 +129,43 @@ public sealed class PhysicsWorld : IDisposable
 
     public PhysicsBody CreateBody(BodyKind kind, Vector3 position) => CreateBody(kind, position, Quaternion.Identity);
 
+    /// <summary>
+    /// Takes <paramref name="body"/> out of the simulation as <see cref="PhysicsBody.Remove"/> would (its contacts and
+    /// overlaps end without a leave, casts no longer see it), but keeps it and its shapes for <see cref="TryUnpark"/>.
+    /// </summary>
+    public void Park(PhysicsBody body)
+    {
+        if (body.IsRemoved || body.IsParked)
+        {
+            return;
+        }
+        ThrowIfStepping();
+        foreach (var shape in body.ShapeList)
+        {
+            ForgetShape(shape);
+        }
+        body.Park(_steps);
+        _bodies.Remove(body);
+        _parked.Add(body);
+    }
+
+    /// <summary>
+    /// Brings a parked body back as a new body of <paramref name="kind"/> at this pose, without shapes: put them back
+    /// with <see cref="PhysicsBody.Reattach"/>. False when it cannot come back yet; then make a new one.
+    /// </summary>
+    public bool TryUnpark(PhysicsBody body, BodyKind kind, Vector3 position, Quaternion rotation)
+    {
+        ThrowIfStepping();
+        if (body.World != this || !body.Unpark(_nextBodyId, kind, position, rotation))
+        {
+            return false;
+        }
+        _nextBodyId++;
+        _bodies.Add(body);
+        Unlist(body);
+        return true;
+    }
+
     public void SetLayerCollision(int a, int b, bool collide)
     {
         _layers.Set(a, b, collide);
@@ -145,6 +191,7 @@ public sealed class PhysicsWorld : IDisposable
         _events.Clear();
         _points.Clear();
         _begun.Clear();
+        RemoveLongParked();
         foreach (var body in _bodies)
         {
             body.BeforeStep(dt, Gravity);
@@ -195,6 +242,31 @@ public sealed class PhysicsWorld : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    /// <summary>Removes the bodies parked for <see cref="KeepParkedSteps"/> steps or more.</summary>
+    private void RemoveLongParked()
+    {
+        _steps++;
+        for (int i = _parked.Count - 1; i >= 0; i--)
+        {
+            var body = _parked[i];
+            if (_steps - body.ParkedAt >= KeepParkedSteps)
+            {
+                RemoveBody(body);
+            }
+        }
+    }
+
+    /// <summary>Takes a body that is no longer parked off the parked list (the order of that list does not matter).</summary>
+    private void Unlist(PhysicsBody body)
+    {
+        int i = _parked.IndexOf(body);
+        if (i >= 0)
+        {
+            _parked[i] = _parked[^1];
+            _parked.RemoveAt(_parked.Count - 1);
+        }
+    }
+
     /// <summary>Notes a body placed for this step without updating its shapes' bounds (<see cref="UpdatePlacedBounds"/>).</summary>
     internal void Placed(PhysicsBody body) => _placed.Add(body);
 
@@ -240,7 +312,14 @@ public sealed class PhysicsWorld : IDisposable
         }
         body.Jitter.BeginCollide -= _onBeginCollide;
         _world.Remove(body.Jitter);
-        _bodies.Remove(body);
+        if (body.IsParked)
+        {
+            Unlist(body);
+        }
+        else
+        {
+            _bodies.Remove(body);
+        }
         body.MarkRemoved();
     }
 

@@ -161,10 +161,23 @@ public sealed class Rigidbody : Behaviour
 
     protected internal override void OnDisabled() => Engine.Physics.Remove(this);
 
-    /// <summary>Makes the body at the transform's pose with the component's settings.</summary>
+    protected internal override void OnDestroyed() => Engine.Physics.Release(this);
+
+    /// <summary>The body kept while this component is switched off, to come back without being made again.</summary>
+    internal PhysicsBody? ParkedBody { get; set; }
+
+    /// <summary>Makes the body (or brings the parked one back) at the transform's pose with the component's settings.</summary>
     internal PhysicsBody CreateBody(PhysicsWorld world)
     {
-        var body = world.CreateBody(_isKinematic ? BodyKind.Kinematic : BodyKind.Dynamic, Transform.Position, Transform.Rotation);
+        var kind = _isKinematic ? BodyKind.Kinematic : BodyKind.Dynamic;
+        var pose = Transform;
+        var body = ParkedBody;
+        ParkedBody = null;
+        if (body is null || !world.TryUnpark(body, kind, pose.Position, pose.Rotation))
+        {
+            body?.Remove();
+            body = world.CreateBody(kind, pose.Position, pose.Rotation);
+        }
         body.Owner = this;
         body.Mass = _mass;
         body.LinearDrag = _drag;

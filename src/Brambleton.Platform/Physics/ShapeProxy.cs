@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -13,4 +15,14 @@ internal sealed class ShapeProxy : TransformedShape
     }
 
     public PhysicsShape Owner { get; }
+
+    /// <summary>
+    /// Jitter2 orders the two sides of a contact, and the contacts it solves, by shape id, and hands ids out in
+    /// creation order. A shape back from parking takes the next id, as a new shape made then would, so that it is
+    /// solved exactly as one. Only while it is out of the world: nothing in Jitter2 holds the old id then.
+    /// </summary>
+    public void RenewId() => IdOf(this) = World.RequestId();
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = nameof(ShapeId))]
+    private static extern ref ulong IdOf(Shape shape);
 }

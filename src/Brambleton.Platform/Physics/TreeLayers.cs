@@ -36,9 +36,11 @@ internal sealed class TreeLayers
         var nodes = _tree.Nodes;
         if (_any.Length < nodes.Length)
         {
-            _any = new uint[nodes.Length];
-            _solid = new uint[nodes.Length];
-            _expanded = new int[nodes.Length];
+            // The tree's node count creeps up one node at a time; growing by half keeps that from allocating each time.
+            int size = Math.Max(nodes.Length, _any.Length + (_any.Length / 2));
+            _any = new uint[size];
+            _solid = new uint[size];
+            _expanded = new int[size];
             _pass = 0;
         }
         _pass++;

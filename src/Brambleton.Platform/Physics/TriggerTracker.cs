@@ -4,6 +4,7 @@ namespace Brambleton.Platform.Physics;
 internal sealed class TriggerTracker
 {
     private Dictionary<long, ShapePair> _inside = new();
+    private readonly List<long> _gone = new();
 
     /// <summary>
     /// Compares <paramref name="seen"/> with the pairs inside after the previous step and returns the
@@ -44,21 +45,19 @@ internal sealed class TriggerTracker
     /// <summary>Drops every pair of <paramref name="shape"/> without a leave.</summary>
     public void Forget(PhysicsShape shape)
     {
-        List<long>? gone = null;
+        _gone.Clear();
         foreach (var (key, pair) in _inside)
         {
             if (pair.Involves(shape))
             {
-                (gone ??= new()).Add(key);
+                _gone.Add(key);
             }
         }
-        if (gone is not null)
+        foreach (var key in _gone)
         {
-            foreach (var key in gone)
-            {
-                _inside.Remove(key);
-            }
+            _inside.Remove(key);
         }
+        _gone.Clear();
     }
 
     public int Count => _inside.Count;

@@ -22,20 +22,34 @@ public sealed class BulletPool : TemplateSingleton<BulletPool>
     private readonly List<IBullet> _stepping = new();
 
     /// <summary>The pool for <paramref name="url"/>, made on first use; none (after an error) when no template has that name.</summary>
-    public SceneObjectPool<IBullet>? getPool(string url) => poolDic.TryGetValue(url, out var pool) ? pool : MakePool(url);
-
-    /// <summary>Apart from <see cref="getPool"/>, whose every shot would otherwise allocate the lookup's lambda.</summary>
-    private SceneObjectPool<IBullet>? MakePool(string url)
+    public SceneObjectPool<IBullet>? getPool(string url)
     {
-        var template = bulletTemplates.Find(t => t.Name == url);
+        if (poolDic.TryGetValue(url, out var pool))
+        {
+            return pool;
+        }
+        var template = TemplateNamed(url);
         if (template is null)
         {
             Log.Error($"BulletPool has no bullet template \"{url}\"");
             return null;
         }
-        var pool = new SceneObjectPool<IBullet>(template, null, null, Transform, autoActive: true);
+        pool = new SceneObjectPool<IBullet>(template, null, null, Transform, autoActive: true);
         poolDic.Add(url, pool);
         return pool;
+    }
+
+    // A loop rather than Find with a lambda: the lambda's capture of url would be allocated on every call, found or not.
+    private SceneTemplate? TemplateNamed(string url)
+    {
+        foreach (var template in bulletTemplates)
+        {
+            if (template.Name == url)
+            {
+                return template;
+            }
+        }
+        return null;
     }
 
     /// <summary>A bullet of <paramref name="url"/> from its pool, listed as active; none when the pool holds no such template.</summary>

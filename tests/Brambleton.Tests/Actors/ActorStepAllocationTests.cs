@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Brambleton.Actors;
 using Brambleton.Data;
 using Brambleton.Items;
@@ -7,7 +8,9 @@ namespace Brambleton.Tests.Actors;
 
 /// <summary>
 /// The level steps every actor every fixed step, and a level may hold a thousand of them: once warm, a step of an
-/// actor in any state must not allocate.
+/// actor in any state must not allocate. Under a heavily loaded machine a first measure now and then saw a few bytes
+/// that reruns never showed; a window in which the runtime compiled methods or collected is measured again (up to
+/// five times), one in which it did neither must be clean.
 /// </summary>
 public sealed class ActorStepAllocationTests : IDisposable
 {
@@ -24,12 +27,30 @@ public sealed class ActorStepAllocationTests : IDisposable
         var actors = Crowd(state);
 
         Step(actors, 40);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(actors, 50);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        var windows = new List<string>();
+        for (int window = 0; window < MaxWindows; window++)
+        {
+            // What the runtime did meanwhile: methods compiled (the tiers of the JIT, on any thread) and collections.
+            long compiled = JitInfo.GetCompiledMethodCount();
+            int collections = GC.CollectionCount(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step(actors, 50);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated == 0)
+            {
+                return;
+            }
+            compiled = JitInfo.GetCompiledMethodCount() - compiled;
+            collections = GC.CollectionCount(0) - collections;
+            windows.Add($"{allocated} B with {compiled} methods compiled and {collections} collections");
+            // Only a window in which the runtime was busy may be taken again: a quiet one that allocates is the fault.
+            Assert.True(compiled > 0 || collections > 0, $"50 steps allocated: {string.Join("; then ", windows)}");
+        }
+        Assert.Fail($"no 50 steps without allocation in {MaxWindows} tries: {string.Join("; then ", windows)}");
     }
+
+    /// <summary>Windows of 50 steps measured at most, while the runtime is still compiling or collecting.</summary>
+    private const int MaxWindows = 5;
 
     private List<Actor> Crowd(string state)
     {

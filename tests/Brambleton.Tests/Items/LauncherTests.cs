@@ -87,6 +87,52 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void A_warm_shot_takes_the_ball_back_from_the_pool_with_its_body_and_allocates_nothing()
+    {
+        _world.Ground(-10f, 30f);
+        var cannon = Cannon(new Vector3(0f, 0f, 40f));
+        cannon.Enabled = false;
+        _world.Play(holdButton: false);
+        var pool = BulletPool.Inst;
+        PhysicsBody? body = null;
+        CannonBall Shot()
+        {
+            var ball = (CannonBall)pool.Creat("CannonBall")!;
+            body ??= ball.rigid!.Body;
+            ball.owner = cannon;
+            ball.Transform.SetPositionAndRotation(new Vector3(0f, 2f, 5f), Quaternion.Identity);
+            ball.Init(10f);
+            _world.Engine.Frame(1f / 60f);
+            ball.Death();
+            _world.Engine.Frame(1f / 60f);
+            return ball;
+        }
+        var first = Shot();
+        for (int i = 0; i < 30; i++)
+        {
+            Shot();
+        }
+
+        // Each ball back takes new Jitter2 shape ids, as a new ball would; Jitter2's sharded contact table now and then
+        // grows a shard for them, so a window may allocate once; a shot that allocates every time never gives a clean one.
+        var windows = new List<long>();
+        for (int window = 0; window < 10 && (windows.Count == 0 || windows[^1] > 0); window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++)
+            {
+                Shot();
+            }
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(windows[^1] == 0, $"every window of ten shots allocated: {string.Join(", ", windows)} B");
+        Assert.Equal(1, pool.getPool("CannonBall")!.countAll);
+        Assert.Same(first, pool.Creat("CannonBall"));
+        Assert.Same(body, first.rigid!.Body);
+    }
+
+    [Fact]
     public void A_shield_volume_destroys_the_ball_before_it_touches_the_body()
     {
         _world.Ground(-10f, 30f);

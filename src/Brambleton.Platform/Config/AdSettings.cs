@@ -3,6 +3,8 @@ namespace Brambleton.Platform.Config;
 /// <summary>The ad-mediation and games-service identifiers of this build.</summary>
 public sealed class AdSettings
 {
+    internal AdSettings Copy() => (AdSettings)MemberwiseClone();
+
     public string MaxSdkKey { get; set; } = "";
 
     public string RewardedAdUnitId { get; set; } = "";

@@ -3,6 +3,8 @@ namespace Brambleton.Platform.Config;
 /// <summary>The analytics channels' identities and the HTTP event endpoint.</summary>
 public sealed class AnalyticsSettings
 {
+    internal AnalyticsSettings Copy() => (AnalyticsSettings)MemberwiseClone();
+
     /// <summary>Whether the outside SDKs are started at all.</summary>
     public bool initSDK { get; set; } = true;
 

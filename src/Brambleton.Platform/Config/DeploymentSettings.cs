@@ -24,6 +24,16 @@ public sealed class DeploymentSettings
 
     public IpInfoSettings IpInfo { get; set; } = new();
 
+    /// <summary>A copy of its own for another engine: every value is a text, number or switch, so nothing is shared.</summary>
+    public DeploymentSettings Copy() => new()
+    {
+        SaveStore = SaveStore.Copy(),
+        Analytics = Analytics.Copy(),
+        Ads = Ads.Copy(),
+        Social = Social.Copy(),
+        IpInfo = IpInfo.Copy(),
+    };
+
     /// <summary>
     /// Reads the settings. A missing or unreadable file, a value of the wrong type or an unusable
     /// address is logged as an error that names the file and the setting, and that part falls back

@@ -3,6 +3,8 @@ namespace Brambleton.Platform.Config;
 /// <summary>The IP-information lookup service.</summary>
 public sealed class IpInfoSettings
 {
+    internal IpInfoSettings Copy() => (IpInfoSettings)MemberwiseClone();
+
     /// <summary>The service's address including its query path; empty turns lookups off.</summary>
     public string ServiceAddress { get; set; } = "";
 

@@ -8,6 +8,8 @@ namespace Brambleton.Platform.Config;
 /// </summary>
 public sealed class SaveStoreSettings
 {
+    internal SaveStoreSettings Copy() => (SaveStoreSettings)MemberwiseClone();
+
     /// <summary>The cipher key text: 32 ASCII characters (its UTF-8 bytes are the AES-256 key).</summary>
     public string sKEY { get; set; } = "";
 

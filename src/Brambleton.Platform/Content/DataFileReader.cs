@@ -3,12 +3,12 @@ using System.Text.Json;
 namespace Brambleton.Platform.Content;
 
 /// <summary>
-/// Makes a data file's object: a <see cref="DataAsset"/> (of the class named by an optional "type", else the
+/// Checks a data file and plans its object: a <see cref="DataAsset"/> (of the class named by an optional "type", else the
 /// one asked for) or a plain class such as a material, whose fields the top-level JSON object holds.
 /// </summary>
 internal static class DataFileReader
 {
-    public static object Read(ResourceStore store, JsonElement json, ContentSite site, Type requested, string name)
+    public static DataPlan Read(ResourceStore store, JsonElement json, ContentSite site, Type requested, string name)
     {
         JsonRead.RequireObject(json, site);
         bool isAsset = typeof(DataAsset).IsAssignableFrom(requested);
@@ -34,32 +34,7 @@ internal static class DataFileReader
         {
             throw ContentException.Combine(problems);
         }
-
-        object result;
-        try
-        {
-            result = shape.Create();
-        }
-        catch (Exception ex)
-        {
-            throw site.Fail($"{type.Name} could not be created: {Failure.Inner(ex).Message}");
-        }
-        if (result is DataAsset asset)
-        {
-            asset.Name = name;
-        }
-        foreach (var f in fields)
-        {
-            try
-            {
-                f.Member.Set(result, f.Value.Produce(null));
-            }
-            catch (Exception ex)
-            {
-                throw f.Site.Fail($"{type.Name}.{f.Member.Name} refused the value: {Failure.Inner(ex).Message}");
-            }
-        }
-        return result;
+        return new DataPlan(shape, name, fields.ToArray(), site);
     }
 
     private static Type AssetType(JsonElement json, ContentSite site, Type requested)

@@ -9,7 +9,7 @@ namespace Brambleton.Platform.Content;
 /// </summary>
 internal sealed class ReferenceValue(int up, int[] down, Type target) : ValuePlan
 {
-    public override object? Produce(SceneObject? owner)
+    public override object? Produce(ResourceStore store, SceneObject? owner)
     {
         var t = owner!.Transform;
         for (int i = 0; i < up; i++)

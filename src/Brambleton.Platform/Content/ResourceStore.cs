@@ -55,6 +55,12 @@ public sealed class ResourceStore
         }
     }
 
+    /// <summary>
+    /// Compiled templates and data files shared with the other engines of this process; null reads every file for
+    /// this store alone. Either way this store makes its own objects, so what one engine's play changes stays there.
+    /// </summary>
+    public ContentCache? Shared { get; set; }
+
     /// <summary>Receives every content error line; the engine log unless the host or a test puts another sink here.</summary>
     public Action<string> ErrorSink { get; set; } = Log.Error;
 
@@ -175,11 +181,12 @@ public sealed class ResourceStore
         try
         {
             var full = Path.Combine(Root, file);
-            if (!File.Exists(full))
+            var info = new FileInfo(full);
+            if (!info.Exists)
             {
                 throw new ContentException(file, "", "file not found");
             }
-            var loaded = Read(key, file, full, kind, type);
+            var loaded = Read(key, file, info, kind, type);
             _cache[file] = loaded;
             return loaded;
         }
@@ -202,8 +209,9 @@ public sealed class ResourceStore
             : string.Join(" -> ", files.Take(4)) + $" -> ... ({files.Count - 8} more) -> " + string.Join(" -> ", files.TakeLast(4));
     }
 
-    private object Read(string key, string file, string full, FileKind kind, Type type)
+    private object Read(string key, string file, FileInfo info, FileKind kind, Type type)
     {
+        var full = info.FullName;
         switch (kind)
         {
             case FileKind.Texture:
@@ -211,11 +219,22 @@ public sealed class ResourceStore
             case FileKind.Sound:
                 return SoundAsset.Read(key, full, new ContentSite(file, ""));
         }
+        var plan = Shared?.Find(full, type, info);
+        if (plan is null)
+        {
+            plan = Compile(key, file, full, kind, type);
+            Shared?.Add(full, type, info, plan);
+        }
+        return plan is TemplateNode root ? new SceneTemplate(this, key, root) : ((DataPlan)plan).Create(this);
+    }
+
+    private object Compile(string key, string file, string full, FileKind kind, Type type)
+    {
         using var doc = Parse(file, full);
         var site = ContentSite.Root(file);
         var name = ResourcePath.Leaf(key);
         return kind == FileKind.Template
-            ? new SceneTemplate(this, key, TemplateReader.Read(this, doc.RootElement, site, name))
+            ? TemplateReader.Read(this, doc.RootElement, site, name)
             : DataFileReader.Read(this, doc.RootElement, site, type, name);
     }
 

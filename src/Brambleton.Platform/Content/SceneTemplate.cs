@@ -94,7 +94,7 @@ public sealed class SceneTemplate
         {
             try
             {
-                field.Member.Set(component, field.Value.Produce(component.SceneObject));
+                field.Member.Set(component, field.Value.Produce(_store, component.SceneObject));
             }
             catch (Exception ex)
             {

@@ -45,7 +45,7 @@ internal static class ValueCompiler
             throw site.Fail($"{shape.Type.Name}.{member.Name} is running state, written by play; content may not set it");
         }
         var value = Compile(member.Type, prop.Value, site, scope);
-        if (value is ConstantValue constant && member.Range?.Check(constant.Produce(null)) is { } outOfRange)
+        if (value is ConstantValue constant && member.Range?.Check(constant.Produce(scope.Store, null)) is { } outOfRange)
         {
             throw site.Fail(outOfRange);
         }
@@ -79,7 +79,7 @@ internal static class ValueCompiler
             ValueKind.Curve => Curve(e, site),
             ValueKind.Nullable => Compile(shape.Element!, e, site, scope),
             ValueKind.Array or ValueKind.List => Items(type, shape.Element!, e, site, scope),
-            ValueKind.Asset => new ConstantValue(scope.Store.LoadNested(JsonRead.String(e, site), type, site)),
+            ValueKind.Asset => Asset(JsonRead.String(e, site), type, site, scope),
             ValueKind.Reference => ReferenceCompiler.Compile(type, e, site, scope),
             ValueKind.Record => Record(shape, e, site, scope),
             _ => throw site.Fail($"a {type.Name} cannot be set from a content file"),
@@ -109,7 +109,7 @@ internal static class ValueCompiler
         }
         if (e.ValueKind == JsonValueKind.String)
         {
-            return new ConstantValue(scope.Store.LoadNested(e.GetString()!, shape.Type, site));
+            return Asset(e.GetString()!, shape.Type, site, scope);
         }
         if (e.ValueKind == JsonValueKind.Array && shape.TupleFields is { } tuple)
         {
@@ -118,6 +118,13 @@ internal static class ValueCompiler
         var fields = new List<FieldAssignment>();
         CompileFields(shape, e, site, scope, fields);
         return new RecordValue(shape, fields.ToArray());
+    }
+
+    /// <summary>Loaded now, so that a broken asset fails the file that names it; every instance then takes the one its own store holds.</summary>
+    private static AssetValue Asset(string path, Type type, ContentSite site, in FieldScope scope)
+    {
+        scope.Store.LoadNested(path, type, site);
+        return new AssetValue(path, type, site);
     }
 
     private static FieldAssignment[] Tuple(IReadOnlyList<BindableMember> members, JsonElement e, ContentSite site, in FieldScope scope)

@@ -8,6 +8,6 @@ namespace Brambleton.Platform.Content;
 /// </summary>
 internal abstract class ValuePlan
 {
-    /// <summary>The value for a component on <paramref name="owner"/> (none for data assets).</summary>
-    public abstract object? Produce(SceneObject? owner);
+    /// <summary>The value for a component on <paramref name="owner"/> (none for data assets), with assets from <paramref name="store"/>.</summary>
+    public abstract object? Produce(ResourceStore store, SceneObject? owner);
 }

@@ -1,3 +1,6 @@
+using Brambleton.Platform.Config;
+using Brambleton.Platform.Content;
+
 namespace Brambleton.App;
 
 /// <summary>What a host tells the game at start: where content, settings and the player's data live, and how to run.</summary>
@@ -17,6 +20,13 @@ public sealed record BootOptions
 
     /// <summary>The level to load first instead of the stored next level.</summary>
     public int? Level { get; init; }
+
+    /// <summary>Compiled content shared with the other engines of this process (a host that runs many games at once);
+    /// null reads every content file for this engine alone.</summary>
+    public ContentCache? SharedContent { get; init; }
+
+    /// <summary>Deployment settings already read (the engine gets a copy of its own); null reads config/deployment.json.</summary>
+    public DeploymentSettings? Deployment { get; init; }
 
     /// <summary>Writes every play-state change to the log (the headless host follows a run this way).</summary>
     public bool LogPlayStates { get; init; }

@@ -31,14 +31,13 @@ public static class GameBoot
         Engine.Current = engine;
         Running.Set(engine, options);
         ContentTypes.Register(typeof(GameBoot).Assembly);
-        string contentRoot = options.ContentRoot ?? ResourceStore.FindContentRoot(AppContext.BaseDirectory)
-            ?? Path.Combine(AppContext.BaseDirectory, "content", "Resources");
-        engine.Resources.Root = contentRoot;
+        engine.Resources.Root = ContentRoot(options);
+        engine.Resources.Shared = options.SharedContent;
         EngineRandom.Shared.Seed(options.Seed);
         EngineRandom.Looks.Seed(options.Seed ^ 0x5EED);
 
-        string configDir = options.ConfigDir ?? FindConfigDir(contentRoot);
-        engine.Deployment = DeploymentSettings.Load(Path.Combine(configDir, "deployment.json"), engine.Log);
+        string configDir = ConfigDir(options);
+        engine.Deployment = options.Deployment?.Copy() ?? ReadDeployment(options, engine.Log);
         var remote = new FileRemoteConfig(Path.Combine(configDir, "remote.json"), engine.Log);
         engine.RemoteConfig = remote;
         engine.AddSystem(new FrameCallback(remote.Update));
@@ -62,6 +61,16 @@ public static class GameBoot
         }
         engine.Scene.LoadScene(() => first.Instantiate());
     }
+
+    /// <summary>The deployment settings that <see cref="Start"/> reads for <paramref name="options"/>, for a host that starts many engines alike.</summary>
+    public static DeploymentSettings ReadDeployment(BootOptions options, GameLog log) =>
+        DeploymentSettings.Load(Path.Combine(ConfigDir(options), "deployment.json"), log);
+
+    private static string ContentRoot(BootOptions options) => options.ContentRoot
+        ?? ResourceStore.FindContentRoot(AppContext.BaseDirectory)
+        ?? Path.Combine(AppContext.BaseDirectory, "content", "Resources");
+
+    private static string ConfigDir(BootOptions options) => options.ConfigDir ?? FindConfigDir(ContentRoot(options));
 
     /// <summary>
     /// Actors that died or are hopping into the goal move to "MaskRole": they still fall, land and pile up on each

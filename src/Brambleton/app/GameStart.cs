@@ -33,6 +33,14 @@ public sealed class GameStart : Behaviour
     [NonSerialized]
     public eGameState state = eGameState.MoveCvm;
 
+    /// <summary>Why the last load brought no level (its first content error line); none while a level stands.</summary>
+    [NonSerialized]
+    public string? loadFailure;
+
+    /// <summary>The level the last load asked for.</summary>
+    [NonSerialized]
+    public int loadingLevel;
+
     public readonly Observer play_obs = new();
 
     /// <summary>Shown on entering the game, hidden while a level (re)loads.</summary>
@@ -97,6 +105,17 @@ public sealed class GameStart : Behaviour
         downTimeAll = 0f;
         play_obs.Change();
         mgr?.ani?.Play(0f);
+        // Nothing of a broken level counts: no start, no result, no save; the screens offer a way on.
+        RemindLoadFailure();
+    }
+
+    /// <summary>Shows the notice again while no level stands because the last load failed.</summary>
+    public void RemindLoadFailure()
+    {
+        if (loadFailure is not null && mgr is null)
+        {
+            ui?.LevelLoadFailed(loadingLevel, loadFailure);
+        }
     }
 
     public void QuitFight() => PrePlay();
@@ -217,9 +236,11 @@ public sealed class GameStart : Behaviour
         if (levels is null)
         {
             Log.Error("load error:LevelStyle");
+            loadFailure = null;
             return;
         }
-        mgr = levels.LoadLevel(levels.nextLevelId);
+        loadingLevel = levels.nextLevelId;
+        mgr = levels.LoadLevel(loadingLevel, out loadFailure);
     }
 
 }

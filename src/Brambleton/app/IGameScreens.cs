@@ -9,4 +9,8 @@ public interface IGameScreens
     void OnPlay();
 
     void GameOver(bool win);
+
+    /// <summary>Level <paramref name="level"/> could not be loaded; <paramref name="reason"/> names the file and
+    /// JSON path. Play stands still until the player picks another way on.</summary>
+    void LevelLoadFailed(int level, string reason);
 }

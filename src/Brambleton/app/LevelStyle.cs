@@ -62,20 +62,44 @@ public sealed class LevelStyle : BaseStyle<LevelStyle>
     // Past the designed levels a level is drawn at random from the clamp.
     private int ChooseLevel(int wanted) => wanted >= maxLevel ? EngineRandom.Shared.Range(randomClamp.x, randomClamp.y) : wanted;
 
-    public LevelMgr? LoadLevel(int id)
+    public LevelMgr? LoadLevel(int id) => LoadLevel(id, out _);
+
+    /// <summary>Loads level <paramref name="id"/>; when none comes, <paramref name="failure"/> says why: the first
+    /// content error line of the load (file and JSON path), or what the template lacks.</summary>
+    public LevelMgr? LoadLevel(int id, out string? failure)
     {
-        var go = ResLoad.Inst.LoadGo("Levels/Level_" + id, true, null);
+        string path = "Levels/Level_" + id;
+        var resources = Platform.Runtime.Engine.Current.Resources;
+        var sink = resources.ErrorSink;
+        string? firstError = null;
+        resources.ErrorSink = line =>
+        {
+            firstError ??= line;
+            sink(line);
+        };
+        SceneObject? go;
+        try
+        {
+            go = ResLoad.Inst.LoadGo(path, true, null);
+        }
+        finally
+        {
+            resources.ErrorSink = sink;
+        }
         var mgr = go?.GetComponent<LevelMgr>();
         if (mgr is null)
         {
+            failure = firstError ?? "load error:" + path;
             if (go is not null)
             {
                 // Nobody would ever own or destroy it: it would stay in every level after.
                 SceneObject.DestroyImmediate(go);
-                Log.Error("load error:Levels/Level_" + id + " has no LevelMgr");
+                failure = "load error:" + path + " has no LevelMgr";
+                Log.Error(failure);
             }
             return null;
         }
+        failure = null;
         mgr.id = id;
         mgr.OnCreat();
         return mgr;

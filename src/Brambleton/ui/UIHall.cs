@@ -173,15 +173,22 @@ public sealed class UIHall : IUIView
         }
         else if (button == btnMap)
         {
-            mapPanel?.SetActive(true);
-            MoveToIndexLevel(LevelStyle.Inst?.curIndex ?? 0);
+            ShowMap();
         }
         else if (button == btnMapClose)
         {
             mapPanel?.SetActive(false);
+            GameStart.Inst?.RemindLoadFailure();
         }
         dic["button_type"] = button.SceneObject.Name;
         KestroSDK.Inst.setCustomEvent("click_button", dic);
+    }
+
+    /// <summary>Opens the level strip on the current level.</summary>
+    public void ShowMap()
+    {
+        mapPanel?.SetActive(true);
+        MoveToIndexLevel(LevelStyle.Inst?.curIndex ?? 0);
     }
 
     public void MoveToIndexLevel(int level)

@@ -135,6 +135,18 @@ public sealed class UIRoot : IUIBase, IGameScreens
         TimerPool.Invok(2f, () => GameStart.Inst?.QuitFight());
     }
 
+    public void LevelLoadFailed(int level, string reason)
+    {
+        var notice = GetUI<UILoadFail>(eUIName.UILoadFail);
+        if (notice is null)
+        {
+            // Without the notice the player still has the hall's map to go on with.
+            hall?.ShowMap();
+            return;
+        }
+        notice.Show(level, reason);
+    }
+
     /// <summary>The profile has already added <paramref name="amount"/>; the counter counts up as the coins land.</summary>
     public void PlayGoldEff(int amount)
     {

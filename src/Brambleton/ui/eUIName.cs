@@ -6,4 +6,5 @@ public enum eUIName
     UIHall = 0,
     UIResult = 1,
     UIShop = 2,
+    UILoadFail = 3,
 }

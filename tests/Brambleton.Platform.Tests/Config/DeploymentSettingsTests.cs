@@ -40,6 +40,24 @@ public sealed class DeploymentSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_holds_the_same_values_and_shares_no_section_with_its_original()
+    {
+        var original = DeploymentSettings.Load(ShippedFile(), _prefix, _log.Log);
+        string before = System.Text.Json.JsonSerializer.Serialize(original);
+
+        var copy = original.Copy();
+        string copied = System.Text.Json.JsonSerializer.Serialize(copy);
+        copy.SaveStore.sKEY = "";
+        copy.Analytics.initSDK = !copy.Analytics.initSDK;
+        copy.Ads.FillRate = 0.5;
+        copy.Social.ShareLink = "changed";
+        copy.IpInfo.TimeoutSeconds = 1;
+
+        Assert.Equal(before, copied);
+        Assert.Equal(before, System.Text.Json.JsonSerializer.Serialize(original));
+    }
+
+    [Fact]
     public void EnvironmentVariablesOverrideTheFileBySection()
     {
         WriteSettings($$"""

@@ -18,8 +18,9 @@ public class SourceRulesTests
         // Unseeded or class-library randomness breaks replays; rules draw from EngineRandom. The one class-library
         // generator the framework offers lives in one file.
         { "System.Random", @"\bnew\s+(System\.)?Random\s*\(|\bRandom\.Shared\b|\bRandom\??\s+\w+\s*(=|=>)\s*new\s*\(|\bRandom\??\s+\w+\s*\([^)]*\)\s*=>\s*new\b", new[] { "src/Brambleton/framework/Random/ClassLibraryRandom.cs" } },
-        // Everything runs on the main thread: a blocking wait freezes the game.
-        { "blocking wait", @"\.Wait\(\s*\)|\.GetAwaiter\(\)\.GetResult\(\)|\bThread\.Sleep\(", Array.Empty<string>() },
+        // Everything runs on the main thread: a blocking wait freezes the game. The prover's pool, on no game's
+        // thread, waits for the runs its own workers play.
+        { "blocking wait", @"\.Wait\(\s*\)|\.GetAwaiter\(\)\.GetResult\(\)|\bThread\.Sleep\(", new[] { "src/Brambleton/app/Prove/SimPool.cs" } },
     };
 
     [Theory]

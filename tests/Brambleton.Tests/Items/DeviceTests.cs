@@ -185,14 +185,7 @@ public sealed class DeviceTests : IDisposable
     [Fact]
     public void A_timed_window_shows_its_child_from_its_delay_for_its_length_then_again_after_its_interval()
     {
-        var obj = new SceneObject("Window", _world.Engine);
-        obj.SetActive(false);
-        var window = obj.AddComponent<ActiveInterval>();
-        window.dealy = 1f;
-        window.length = 0.5f;
-        window.interval = 2f;
-        var blade = new SceneObject("Blade", _world.Engine);
-        blade.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        var (obj, _, blade) = TimedWindow(dealy: 1f, length: 0.5f, interval: 2f);
         obj.SetActive(true);
         var shown = new List<double>();
         double start = _world.Engine.Time.Time;
@@ -216,13 +209,7 @@ public sealed class DeviceTests : IDisposable
     [Fact]
     public void A_window_of_no_length_never_opens()
     {
-        var obj = new SceneObject("Window", _world.Engine);
-        obj.SetActive(false);
-        var window = obj.AddComponent<ActiveInterval>();
-        window.dealy = 0.2f;
-        window.interval = 0.3f;
-        var blade = new SceneObject("Blade", _world.Engine);
-        blade.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        var (obj, window, blade) = TimedWindow(dealy: 0.2f, length: 0f, interval: 0.3f);
         obj.SetActive(true);
         for (int i = 0; i < 120; i++)
         {
@@ -230,5 +217,56 @@ public sealed class DeviceTests : IDisposable
             Assert.False(blade.ActiveSelf);
         }
         Assert.True(window.curTime > 0f);
+    }
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(0f, false)]
+    public void A_warning_shows_only_in_the_lead_before_each_window_opens(float length, bool warns)
+    {
+        var (obj, _, flame) = TimedWindow(dealy: 1f, length: length, interval: 2f);
+        var glow = new SceneObject("Glow", _world.Engine);
+        glow.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        var warning = obj.AddComponent<WindowWarning>();
+        warning.target = glow;
+        warning.lead = 0.4f;
+        obj.SetActive(true);
+        var warned = new List<double>();
+        double start = _world.Engine.Time.Time;
+        for (int i = 0; i < 300; i++)
+        {
+            _world.Engine.Frame(1f / 60f);
+            if (glow.ActiveSelf)
+            {
+                Assert.False(flame.ActiveSelf);
+                warned.Add(_world.Engine.Time.Time - start);
+            }
+        }
+
+        if (!warns)
+        {
+            Assert.Empty(warned);
+            return;
+        }
+        // windows open at 1 s and 3.5 s
+        var first = warned.Where(t => t < 2.5).ToList();
+        var second = warned.Where(t => t >= 2.5).ToList();
+        Assert.InRange(first.Min(), 0.57, 0.65);
+        Assert.InRange(first.Max(), 0.95, 1.02);
+        Assert.InRange(second.Min(), 3.05, 3.2);
+        Assert.InRange(second.Max(), 3.45, 3.55);
+    }
+
+    // An inactive object with a timed window and the child it shows; the caller activates it.
+    private (SceneObject Obj, ActiveInterval Window, SceneObject Child) TimedWindow(float dealy, float length, float interval)
+    {
+        var obj = new SceneObject("Window", _world.Engine);
+        obj.SetActive(false);
+        var window = obj.AddComponent<ActiveInterval>();
+        window.dealy = dealy;
+        window.length = length;
+        window.interval = interval;
+        var child = new SceneObject("Blade", _world.Engine);
+        child.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        return (obj, window, child);
     }
 }

@@ -12,7 +12,8 @@ namespace Brambleton.Tests.UI;
 /// <summary>The whole game headless, played through the screens with the pointer as a player's mouse would.</summary>
 internal sealed class ScreenDriver : IDisposable
 {
-    public ScreenDriver(int? level = null, bool storeOnDisk = false) => Run = new GameRun(level, storeOnDisk: storeOnDisk);
+    public ScreenDriver(int? level = null, bool storeOnDisk = false, string? contentRoot = null) =>
+        Run = new GameRun(level, storeOnDisk: storeOnDisk, contentRoot: contentRoot);
 
     public GameRun Run { get; }
 

@@ -1,4 +1,5 @@
 using Brambleton.App.Sim;
+using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
 
@@ -8,24 +9,34 @@ namespace Brambleton.App.Prove;
 /// Plays plans on one level, each on an engine of its own from a fresh start: an empty preference store (what a
 /// new data folder holds), the given seed, the whole start-up as the game does it. Safe to call from several
 /// threads once every engine holds its own game; the simulator's own run does the playing, so a proof replays
-/// with <c>sim</c> exactly as it played here.
+/// with <c>sim</c> exactly as it played here. What start-up reads and never changes is read once: the content
+/// files' compiled form (shared through a <see cref="ContentCache"/>) and the deployment settings (copied per engine).
 /// </summary>
 public sealed class LevelPlayer
 {
     private readonly BootOptions _boot;
 
-    public LevelPlayer(int level, int seed, decimal maxSeconds, string? contentRoot = null, string? configDir = null)
+    /// <param name="content">Shared with other players of the same content; null gives this player a cache of its own.</param>
+    public LevelPlayer(int level, int seed, decimal maxSeconds, string? contentRoot = null, string? configDir = null, ContentCache? content = null)
     {
         Level = level;
         MaxSeconds = maxSeconds;
-        _boot = new BootOptions { Level = level, Seed = seed, ContentRoot = contentRoot, ConfigDir = configDir };
+        var boot = new BootOptions { Level = level, Seed = seed, ContentRoot = contentRoot, ConfigDir = configDir };
+        using var quiet = new GameLog();
+        _boot = boot with { SharedContent = content ?? new ContentCache(), Deployment = GameBoot.ReadDeployment(boot, quiet) };
+    }
+
+    private LevelPlayer(LevelPlayer other, decimal maxSeconds)
+    {
+        Level = other.Level;
+        MaxSeconds = maxSeconds;
+        _boot = other._boot;
     }
 
     public int Level { get; }
 
     /// <summary>The same level and start with another limit on play.</summary>
-    public LevelPlayer WithMaxSeconds(decimal maxSeconds) =>
-        new(Level, _boot.Seed, maxSeconds, _boot.ContentRoot, _boot.ConfigDir);
+    public LevelPlayer WithMaxSeconds(decimal maxSeconds) => new(this, maxSeconds);
 
     /// <summary>Seconds of play after which a run ends as a timeout.</summary>
     public decimal MaxSeconds { get; }

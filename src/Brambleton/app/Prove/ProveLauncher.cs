@@ -42,15 +42,21 @@ public static partial class ProveLauncher
             return BadInput;
         }
         string solutions = options.SolutionsDir ?? Path.GetFullPath(Path.Combine(contentRoot, "..", "Solutions"));
-        // Levels are searched side by side, each with a share of the jobs: a level's batches (a bisection round
-        // holds a few runs) seldom fill every core alone. Each level's search is the same whatever its share.
-        int side = Math.Min(levels.Count, options.Jobs);
-        var pools = levels.Select(_ => new SimPool(Math.Max(1, options.Jobs / side))).ToArray();
+        // Every level is searched at once, each on a thread of its own that mostly waits for its batches; the pool's
+        // workers play the runs of all of them in the order they were queued, so no core waits for the slowest
+        // level. A level's batches (a bisection round holds a few runs) seldom fill every core alone. Each level's
+        // search is the same whatever the jobs.
+        using var pool = new SimPool(options.Jobs);
+        // Every run of every level reads the same prefabs and assets: check and compile them once.
+        var content = new ContentCache();
         LevelProof[] proofs;
         try
         {
-            proofs = levels.Select((n, i) => (n, i)).AsParallel().AsOrdered().WithDegreeOfParallelism(side)
-                .Select(p => Prove(p.n, options, contentRoot, solutions, pools[p.i])).ToArray();
+            var searches = levels
+                .Select(n => Task.Factory.StartNew(() => ProveOrStop(n, options, contentRoot, solutions, pool, content), TaskCreationOptions.LongRunning))
+                .ToArray();
+            Task.WaitAll(searches);
+            proofs = searches.Select(t => t.Result).ToArray();
         }
         catch (AggregateException e) when (e.Flatten().InnerExceptions.FirstOrDefault(x => x is SimInputException or SimRunException) is { } first)
         {
@@ -73,7 +79,7 @@ public static partial class ProveLauncher
             output.WriteLine(Line(p));
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"prove: {proofs.Length} levels, {pools.Sum(p => p.Runs)} simulations, {pools.Sum(p => p.PlaySteps) * SimDriver.StepSeconds:0.00} s of play; reports in {options.OutDir}"));
+            $"prove: {proofs.Length} levels, {pool.Runs} simulations, {pool.PlaySteps * SimDriver.StepSeconds:0.00} s of play; reports in {options.OutDir}"));
         if (!options.Check)
         {
             return Done;
@@ -86,12 +92,26 @@ public static partial class ProveLauncher
         return violations.Count == 0 ? Done : Failed;
     }
 
-    private static LevelProof Prove(int level, ProveOptions options, string contentRoot, string solutions, SimPool pool)
+    private static LevelProof ProveOrStop(int level, ProveOptions options, string contentRoot, string solutions, SimPool pool, ContentCache content)
+    {
+        try
+        {
+            return Prove(level, options, contentRoot, solutions, pool, content);
+        }
+        catch
+        {
+            // The command fails anyway: the other levels need not search on.
+            pool.Cancel();
+            throw;
+        }
+    }
+
+    private static LevelProof Prove(int level, ProveOptions options, string contentRoot, string solutions, SimPool pool, ContentCache content)
     {
         var facts = LevelFacts.Read(level, contentRoot);
         string shippedFile = Path.Combine(solutions, $"Level_{level}.json");
         Plan? shipped = File.Exists(shippedFile) ? Plan.FromScript(SimScript.Load(shippedFile)) : null;
-        var player = new LevelPlayer(level, options.Seed, RunSeconds, contentRoot, options.ConfigDir);
+        var player = new LevelPlayer(level, options.Seed, RunSeconds, contentRoot, options.ConfigDir, content);
         var proof = new LevelSearch(facts, player, pool, shipped, options.Seed, options.BudgetSeconds).Run();
         return proof with { Violations = ProveCheck.Level(proof) };
     }

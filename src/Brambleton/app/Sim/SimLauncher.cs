@@ -36,6 +36,11 @@ public static class SimLauncher
                 errors.WriteLine($"sim: cannot write the report {Quoted.Of(options.ReportPath, 200)}: {Quoted.Raw(e.Message)}");
                 return Failed;
             }
+            if (report.Error is not null)
+            {
+                errors.WriteLine($"sim: level {report.Level} could not be loaded: {report.Error}; report in {options.ReportPath}");
+                return Failed;
+            }
             output.WriteLine(Summary(report, options.ReportPath));
             if (saveFailure is not null)
             {

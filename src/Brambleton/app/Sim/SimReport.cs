@@ -15,10 +15,13 @@ public sealed record SimReport
     public const string Lose = "lose";
     public const string Timeout = "timeout";
 
+    /// <summary>The level's template could not be loaded; nothing was played.</summary>
+    public const string LoadFailed = "load_failed";
+
     /// <summary>The level played (the level manager's id).</summary>
     public required int Level { get; init; }
 
-    /// <summary><see cref="Win"/>, <see cref="Lose"/> or <see cref="Timeout"/>.</summary>
+    /// <summary><see cref="Win"/>, <see cref="Lose"/>, <see cref="Timeout"/> or <see cref="LoadFailed"/>.</summary>
     public required string Result { get; init; }
 
     /// <summary>Stars of the judging; 0 for a loss or a timeout.</summary>
@@ -50,6 +53,9 @@ public sealed record SimReport
 
     /// <summary>The <see cref="WorldHash"/> of the run, as 16 hex digits.</summary>
     public required string Hash { get; init; }
+
+    /// <summary>Why the level did not load (file and JSON path); written only then, as the last key.</summary>
+    public string? Error { get; init; }
 
     public decimal PlaySeconds => Steps * SimDriver.StepSeconds;
 
@@ -102,6 +108,10 @@ public sealed record SimReport
             w.WriteNumber("unapplied", Unapplied);
             w.WriteNumber("errors", Errors);
             w.WriteString("hash", Hash);
+            if (Error is not null)
+            {
+                w.WriteString("error", Error);
+            }
             w.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');

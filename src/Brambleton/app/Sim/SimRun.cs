@@ -69,6 +69,11 @@ public static class SimRun
             {
                 return;
             }
+            if (driver.Steps == 0 && game?.loadFailure is not null)
+            {
+                // Nothing will ever play: say so now rather than wait out the start-up time.
+                return;
+            }
             if (engine.Settings.Failure is { } failure)
             {
                 throw new SimRunException(failure + "; see the log");
@@ -88,6 +93,10 @@ public static class SimRun
 
     private static SimReport Report(SimDriver driver, int errors)
     {
+        if (driver.Game is { mgr: null, loadFailure: { } failure } game)
+        {
+            return LoadFailedReport(driver, errors, game.loadingLevel, failure);
+        }
         var mgr = driver.Game?.mgr ?? throw new SimRunException("the level was gone when the run ended");
         var deaths = new List<KeyValuePair<string, int>>();
         int winners = 0;
@@ -112,14 +121,6 @@ public static class SimRun
             }
         }
         var profile = DBStyle.Inst;
-        var goods = new List<KeyValuePair<eActorBuff, int>>();
-        foreach (var kind in SimScript.GoodsKinds)
-        {
-            if (profile.GetGoods(kind) is { } g)
-            {
-                goods.Add(new(kind, g.num));
-            }
-        }
         string result = driver.TimedOut ? SimReport.Timeout : mgr.starResult > 0 ? SimReport.Win : SimReport.Lose;
         return new SimReport
         {
@@ -131,11 +132,42 @@ public static class SimRun
             Deaths = deaths,
             Steps = driver.Steps,
             Gold = profile.Gold,
-            Goods = goods,
+            Goods = OwnedGoods(profile),
             Refused = driver.Refused,
             Unapplied = driver.Pending,
             Errors = errors,
             Hash = driver.Hash.ToString(),
         };
+    }
+
+    private static SimReport LoadFailedReport(SimDriver driver, int errors, int level, string failure) => new()
+    {
+        Level = level,
+        Result = SimReport.LoadFailed,
+        Stars = 0,
+        WinNum = 0,
+        Actors = 0,
+        Deaths = [],
+        Steps = 0,
+        Gold = DBStyle.Inst.Gold,
+        Goods = OwnedGoods(DBStyle.Inst),
+        Refused = driver.Refused,
+        Unapplied = driver.Pending,
+        Errors = errors,
+        Hash = driver.Hash.ToString(),
+        Error = failure,
+    };
+
+    private static List<KeyValuePair<eActorBuff, int>> OwnedGoods(DBStyle profile)
+    {
+        var goods = new List<KeyValuePair<eActorBuff, int>>();
+        foreach (var kind in SimScript.GoodsKinds)
+        {
+            if (profile.GetGoods(kind) is { } g)
+            {
+                goods.Add(new(kind, g.num));
+            }
+        }
+        return goods;
     }
 }

@@ -17,6 +17,10 @@ public sealed class GameStart : Behaviour
 {
     private static readonly EngineLocal<GameStart> Current = new();
 
+    private const string ItemsNamespace = "Brambleton.Items";
+
+    private readonly List<Behaviour> _heldItems = new();
+
     public static GameStart? Inst
     {
         get => Current.Value;
@@ -175,6 +179,7 @@ public sealed class GameStart : Behaviour
         if (mgr is not null)
         {
             mgr.Enabled = false;
+            HoldItems(mgr);
         }
     }
 
@@ -184,6 +189,33 @@ public sealed class GameStart : Behaviour
         if (mgr is not null)
         {
             mgr.Enabled = true;
+        }
+        foreach (var item in _heldItems)
+        {
+            if (!item.IsDestroyed)
+            {
+                item.Enabled = true;
+            }
+        }
+        _heldItems.Clear();
+    }
+
+    /// <summary>The level's hazards and props run on frame time: a paused game stops them with the crowd.</summary>
+    private void HoldItems(LevelMgr level)
+    {
+        if (_heldItems.Count > 0)
+        {
+            return;
+        }
+        var found = new List<Behaviour>();
+        level.SceneObject.GetComponentsInChildren(found);
+        foreach (var behaviour in found)
+        {
+            if (behaviour.Enabled && behaviour.GetType().Namespace?.StartsWith(ItemsNamespace, StringComparison.Ordinal) == true)
+            {
+                behaviour.Enabled = false;
+                _heldItems.Add(behaviour);
+            }
         }
     }
 

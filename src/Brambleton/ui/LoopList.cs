@@ -203,6 +203,47 @@ public sealed class LoopList : Behaviour
         OnScrollChanged();
     }
 
+    /// <summary>
+    /// Moves the content at once so that the whole list covers the view, as far as it can: the list's extent along
+    /// the scroll axis is worked out from where two of its cells stand, since only a page of cells exists.
+    /// </summary>
+    public void KeepInBounds()
+    {
+        if (TempList is null || TempList.listItem.Count < 2 || AllNum < 2)
+        {
+            return;
+        }
+        int axis = Vertical ? 1 : 0;
+        var a = TempList.listItem[0];
+        var b = TempList.listItem[1];
+        if (a.Index == b.Index)
+        {
+            return;
+        }
+        float at = AxisInView(a, axis);
+        float perItem = (AxisInView(b, axis) - at) / (b.Index - a.Index);
+        float first = at - (perItem * a.Index);
+        float last = first + (perItem * (AllNum - 1));
+        float half = MathF.Abs(perItem) / 2f;
+        float low = MathF.Min(first, last) - half;
+        float high = MathF.Max(first, last) + half;
+        var view = rectTransform.Rect;
+        float viewLow = axis == 1 ? view.YMin : view.XMin;
+        float viewHigh = axis == 1 ? view.YMax : view.XMax;
+        float move = low > viewLow ? viewLow - low : high < viewHigh ? viewHigh - high : 0f;
+        if (move != 0f)
+        {
+            MoveOff(axis == 1 ? new Vector2(0f, move) : new Vector2(move, 0f));
+        }
+    }
+
+    private float AxisInView(IUIItem cell, int axis)
+    {
+        var world = cell.Transform.Position;
+        var local = rectTransform.ScreenPointToLocal(new Vector2(world.X, world.Y));
+        return axis == 1 ? local.Y : local.X;
+    }
+
     public bool SetSelect(int index, bool force) => TempList?.SetSelect(index, force) ?? false;
 
     public bool Contains(SceneObject obj) => TempList?.Contains(obj) ?? false;

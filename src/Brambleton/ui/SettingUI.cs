@@ -4,7 +4,7 @@ using Brambleton.Platform.UI;
 
 namespace Brambleton.UI;
 
-/// <summary>The sound, music and vibration switches; each label names what the next press gives. Play pauses while it is open.</summary>
+/// <summary>The sound, music and vibration switches; each label names what the next press gives, the button's colour the state now. Play pauses while it is open.</summary>
 public sealed class SettingUI : IUIObject
 {
     public Button? btnMusic;
@@ -59,7 +59,7 @@ public sealed class SettingUI : IUIObject
         Label(btnVibrate, tfVibrate, db.Vibrate);
     }
 
-    /// <summary>The label names what a press gives; the button is greyed while its switch is off, so the state shows too.</summary>
+    /// <summary>The label names what a press gives ("off" while on); the face shows the state now, green on and grey off.</summary>
     private void Label(Button? button, Text? label, bool on)
     {
         if (label is not null)
@@ -68,7 +68,7 @@ public sealed class SettingUI : IUIObject
         }
         if (button?.GetComponent<Image>() is { } face)
         {
-            face.Color = on ? Platform.Mathematics.Color.White : new Platform.Mathematics.Color(0.6f, 0.6f, 0.6f, 1f);
+            face.Sprite = ResLoad.Inst.LoadSprite(on ? "Atlas/btnGreen" : "Atlas/btnGrey");
         }
     }
 }

@@ -53,6 +53,13 @@ public sealed class UIHall : IUIView
 
     public Empty4Raycast? btnMove;
 
+    /// <summary>The move button's drawn pad and face, which show it held.</summary>
+    public SceneObject? movePad;
+
+    public Image? moveFace;
+
+    public Platform.Mathematics.Color movePressedColor = new(0.13f, 0.55f, 0.2f, 1f);
+
     public Image? tapIcon;
 
     public Image? holdIcon;
@@ -79,6 +86,8 @@ public sealed class UIHall : IUIView
     private readonly Dictionary<string, MapPage> _pages = new(StringComparer.Ordinal);
     private AcHandler? _update;
     private AcHandler<MList, IUIItem, object?>? _fillPage;
+    private bool _moveShownHeld;
+    private Platform.Mathematics.Color? _moveColor;
 
     public override void OnShow()
     {
@@ -138,6 +147,26 @@ public sealed class UIHall : IUIView
         if (btnRun is { SceneObject.ActiveInHierarchy: true } && GameStart.Inst?.downTimeAll >= 2f)
         {
             SetBtnRunVisible(false);
+        }
+        // Held from the button, Space or the mouse alike: the pad shows what the crowd is told.
+        bool held = GameStart.Inst?.mgr is { isMoveDown: true };
+        if (held != _moveShownHeld)
+        {
+            ShowMoveHeld(held);
+        }
+    }
+
+    private void ShowMoveHeld(bool held)
+    {
+        _moveShownHeld = held;
+        if (movePad is not null)
+        {
+            movePad.Transform.LocalScale = new Vector3(held ? 0.92f : 1f);
+        }
+        if (moveFace is not null)
+        {
+            _moveColor ??= moveFace.Color;
+            moveFace.Color = held ? movePressedColor : _moveColor.Value;
         }
     }
 
@@ -217,9 +246,12 @@ public sealed class UIHall : IUIView
         }
         // UI world space is screen pixels: the node's world position is its screen point.
         var world = focusItem.Transform.Position;
-        var local = strip.ScreenPointToLocal(new Vector2(world.X, world.Y));
+        // Measured from the strip's centre, whatever its pivot, so the node comes to the middle of the view.
+        var local = strip.ScreenPointToLocal(new Vector2(world.X, world.Y)) - strip.Rect.Center;
         local.X = 0f;
         levelLoop.MoveOff(-local);
+        // Centred on a node near either end, the strip would open past its end and cut that node off at the edge.
+        levelLoop.KeepInBounds();
     }
 
     public void DragStart(TextureAsset? sprite)

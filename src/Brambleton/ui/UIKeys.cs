@@ -14,6 +14,9 @@ public sealed class UIKeys : Behaviour
 
     public UIRoot? root;
 
+    /// <summary>Shown while P holds the game, so a still crowd reads as paused.</summary>
+    public SceneObject? pausedSign;
+
     [NonSerialized]
     public bool paused;
 
@@ -50,6 +53,15 @@ public sealed class UIKeys : Behaviour
             {
                 GameStart.Inst?.Resume();
             }
+        }
+        else if (paused && GameStart.Inst is { Enabled: true })
+        {
+            // The settings, opened and closed over the pause, resumed play.
+            paused = false;
+        }
+        if (pausedSign is not null && pausedSign.ActiveSelf != paused)
+        {
+            pausedSign.SetActive(paused);
         }
         bool fast = input.IsKeyHeld(Key.F);
         if (fast != _fast)

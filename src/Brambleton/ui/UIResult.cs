@@ -32,6 +32,13 @@ public sealed class UIResult : IUIObject
 
     public Button? btnRetry;
 
+    /// <summary>The main button's label: after a loss it replays the level, and says so.</summary>
+    public Text? tfRetry;
+
+    public string continueText = "CONTINUE";
+
+    public string retryText = "RETRY";
+
     public Image? s1;
 
     /// <summary>The stars of a won level.</summary>
@@ -48,6 +55,10 @@ public sealed class UIResult : IUIObject
         loseGo?.SetActive(!won);
         win?.SceneObject.SetActive(won);
         fail?.SceneObject.SetActive(!won);
+        if (tfRetry is not null)
+        {
+            tfRetry.Content = won ? continueText : retryText;
+        }
         if (tfTitle is not null)
         {
             tfTitle.Content = DBStyle.Inst.showLevel;

@@ -51,7 +51,7 @@ public class RunClockTests
             Assert.Equal(
                 [(0, "UIHall/NoSuchButton", "no active UI object at that path"),
                  (1, "UIResult/btnRetry", "no active UI object at that path"),
-                 (3, "UIHall/btnMove", "covered by Setting/Panel")],
+                 (3, "UIHall/btnMove", "covered by SettingUI/Panel")],
                 driver.Refused.Select(r => (r.Action, r.Target!, r.Reason)));
             Assert.True(Brambleton.UI.UIRoot.Inst!.setting!.Visible);
             Assert.False(GameStart.Inst!.mgr!.isMoveDown);

@@ -12,12 +12,20 @@ public class HallScreenTests
     {
         using var ui = new ScreenDriver();
         ui.Playing();
+        var face = ui.Hall.moveFace!;
+        var normal = face.Color;
         ui.Press("UIHall/btnMove");
         Assert.True(ui.Game.mgr!.isMoveDown);
         ui.Seconds(0.5);
         Assert.True(ui.Game.downTimeAll > 0.4f);
+        // The pad looks pressed while held.
+        Assert.Equal(ui.Hall.movePressedColor, face.Color);
+        Assert.True(ui.Hall.movePad!.Transform.LocalScale.X < 1f);
         ui.Release("UIHall/btnMove");
         Assert.False(ui.Game.mgr!.isMoveDown);
+        ui.Seconds(0.1);
+        Assert.Equal(normal, face.Color);
+        Assert.Equal(1f, ui.Hall.movePad.Transform.LocalScale.X);
     }
 
     [Fact]
@@ -102,6 +110,37 @@ public class HallScreenTests
         Assert.Contains(0, seen);
     }
 
+    [Theory]
+    [InlineData(0)]   // a new profile: level 1 sits at the strip's end
+    [InlineData(7)]   // the last node of the first page, its won levels below it
+    [InlineData(12)]
+    [InlineData(19)]  // the last level
+    public void The_level_strip_opens_with_the_current_level_whole_in_view(int won)
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        var levels = LevelStyle.Inst!;
+        for (int i = 0; i < won; i++)
+        {
+            levels.Win(3);
+        }
+        ui.Run.Engine.Frame(1f / 60f);
+        ui.Click("UIHall/btnMap");
+        ui.Seconds(1.5);
+        var strip = ui.Hall.levelLoop!;
+        var view = strip.rectTransform.ScreenRect;
+        var node = strip.TempList!.listItem
+            .SelectMany(p => p.GetComponentInChildren<MList>()!.listItem.Cast<CTLevelItem>())
+            .Single(n => n.SceneObject.ActiveInHierarchy && n.id == levels.curIndex);
+        var parts = new Platform.Scene.Component[] { node.icon_anim!, node.icon!, node.tfInfo! };
+        foreach (var part in parts.Where(p => p.SceneObject.ActiveInHierarchy).Select(p => (Platform.UI.RectTransform)p.Transform))
+        {
+            var r = part.ScreenRect;
+            Assert.True(r.XMin >= view.XMin && r.XMax <= view.XMax && r.YMin >= view.YMin && r.YMax <= view.YMax,
+                $"{part.SceneObject.Name} of level {node.id} at {r} leaves the strip's view {view}");
+        }
+    }
+
     [Fact]
     public void Level_nodes_number_from_one_lock_unplayed_levels_and_reopen_a_won_level()
     {
@@ -111,7 +150,7 @@ public class HallScreenTests
         levels.Win(2);
         ui.Run.Engine.Frame(1f / 60f);
         ui.Click("UIHall/btnMap");
-        // The strip centres the current level, then springs back inside its bounds.
+        // The strip centres the current level as far as its bounds let it.
         ui.Seconds(1.5);
         var firstPage = ui.Hall.levelLoop!.TempList!.listItem.Single(p => p.InverseIndex == 0);
         var nodes = firstPage.GetComponentInChildren<MList>()!.listItem.Cast<CTLevelItem>()
@@ -129,8 +168,7 @@ public class HallScreenTests
         ui.Click(nodes[2].SceneObject);
         Assert.Same(first, ui.Game.mgr);
 
-        // With twenty levels the strip, back at its top bound, leaves the first node at the screen's top edge, where
-        // a click does not reach it; the level reopened is the second one, the one to play next.
+        // The level reopened is the second one, the one to play next.
         ui.Click(nodes[1].SceneObject);
         Assert.NotSame(first, ui.Game.mgr);
         Assert.Equal(1, ui.Game.mgr!.id);
@@ -159,5 +197,35 @@ public class HallScreenTests
         ui.Click("UIShop/Panel/Close");
         Assert.False(ui.Root.UIShop!.Visible);
         Assert.All(pieces, p => Assert.True(p.SceneObject.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void The_goods_guide_frames_the_taught_cell_on_the_screen_says_what_to_press_and_lets_the_press_through()
+    {
+        using var ui = new ScreenDriver(level: 1);
+        ui.Playing();
+        ui.Seconds(0.5);
+        var guide = (UIGuideHand)GuideBox.Hand!;
+        var shield = DBStyle.Inst.GetGoods(eActorBuff.Shield)!;
+        var cell = ((RectTransform)ui.Hall.itemList!.GetItemByIndex(shield.id)!.Transform).ScreenRect;
+        var screen = guide.bg!.ScreenRect;
+        Assert.True(cell.XMin >= screen.XMin && cell.XMax <= screen.XMax && cell.YMin >= screen.YMin && cell.YMax <= screen.YMax);
+        // The frame's sides lie just outside the cell, never over it.
+        var top = ((RectTransform)guide.ringTop!.Transform).ScreenRect;
+        var bottom = ((RectTransform)guide.ringBottom!.Transform).ScreenRect;
+        var left = ((RectTransform)guide.ringLeft!.Transform).ScreenRect;
+        var right = ((RectTransform)guide.ringRight!.Transform).ScreenRect;
+        Assert.All([top, bottom, left, right], r => Assert.False(
+            r.XMin < cell.XMax - 0.5f && r.XMax > cell.XMin + 0.5f && r.YMin < cell.YMax - 0.5f && r.YMax > cell.YMin + 0.5f,
+            $"{r} covers the cell {cell}"));
+        Assert.True(top.Size.Y > 0f && left.Size.X > 0f);
+        Assert.True(MathF.Min(top.YMin, bottom.YMin) < cell.YMin && MathF.Max(top.YMax, bottom.YMax) > cell.YMax);
+        Assert.True(left.XMax <= cell.XMin + 0.5f && right.XMin >= cell.XMax - 0.5f);
+        Assert.True(guide.tipBox!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Tap the shield!", guide.tip!.Content);
+
+        int owned = shield.num;
+        ui.Press("UIHall/Goods/item_1");
+        Assert.Equal(owned - 1, shield.num);
     }
 }

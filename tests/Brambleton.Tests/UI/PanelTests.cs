@@ -9,7 +9,7 @@ namespace Brambleton.Tests.UI;
 public class PanelTests
 {
     [Fact]
-    public void Settings_open_from_the_hall_and_with_Esc_pause_play_and_name_the_state_the_next_press_gives()
+    public void Settings_open_from_the_hall_and_with_Esc_pause_play_name_the_next_press_and_colour_the_state()
     {
         using var ui = new ScreenDriver();
         ui.Playing();
@@ -19,11 +19,14 @@ public class PanelTests
         Assert.False(ui.Game.Enabled);
         Assert.True(DBStyle.Inst.isSound);
         Assert.Equal("off", setting.tfSound!.Content);
+        Assert.Equal("Atlas/btnGreen", Face(setting.btnSound));
 
-        ui.Click("Setting/btnSound");
+        ui.Click("SettingUI/btnSound");
         Assert.False(DBStyle.Inst.isSound);
         Assert.Equal("on", setting.tfSound.Content);
-        ui.Click("Setting/btnVibrate");
+        Assert.Equal("Atlas/btnGrey", Face(setting.btnSound));
+        Assert.Equal(("off", "Atlas/btnGreen"), (setting.tfMusic!.Content, Face(setting.btnMusic)));
+        ui.Click("SettingUI/btnVibrate");
         Assert.False(DBStyle.Inst.Vibrate);
 
         ui.Key(Key.Escape);
@@ -31,10 +34,12 @@ public class PanelTests
         Assert.True(ui.Game.Enabled);
         ui.Key(Key.Escape);
         Assert.True(setting.Visible);
-        ui.Click("Setting/Panel/Close");
+        ui.Click("SettingUI/Panel/Close");
         Assert.False(setting.Visible);
         Assert.True(ui.Game.Enabled);
     }
+
+    private static string? Face(Platform.UI.Button? button) => button?.GetComponent<Platform.UI.Image>()?.Sprite?.Path;
 
     [Fact]
     public void The_switches_survive_a_restart()
@@ -42,8 +47,8 @@ public class PanelTests
         using var ui = new ScreenDriver(storeOnDisk: true);
         ui.Playing();
         ui.Click("UIHall/btnSetting");
-        ui.Click("Setting/btnMusic");
-        ui.Click("Setting/btnSound");
+        ui.Click("SettingUI/btnMusic");
+        ui.Click("SettingUI/btnSound");
         Assert.False(DBStyle.Inst.isMusic);
 
         ui.Run.Test.NewRun();
@@ -51,6 +56,41 @@ public class PanelTests
         Assert.False(DBStyle.Inst.isMusic);
         Assert.False(DBStyle.Inst.isSound);
         Assert.True(DBStyle.Inst.Vibrate);
+    }
+
+    [Theory]
+    [InlineData(true)]    // P
+    [InlineData(false)]   // Esc: the settings pause
+    public void A_pause_stops_the_hazards_with_the_crowd_and_P_shows_that_play_is_paused(bool withP)
+    {
+        using var ui = new ScreenDriver(level: 5);
+        ui.Playing();
+        var hammer = ui.Game.mgr!.SceneObject.GetComponentInChildren<Brambleton.Items.HammerObj>()!;
+        var sign = ui.Root.GetComponent<UIKeys>()!.pausedSign!;
+        Assert.False(sign.ActiveSelf);
+        ui.Key(withP ? Key.P : Key.Escape);
+        Assert.Equal(withP, sign.ActiveSelf);
+        float phase = hammer.phase;
+        ui.Seconds(1);
+        Assert.Equal(phase, hammer.phase);
+
+        ui.Key(withP ? Key.P : Key.Escape);
+        Assert.False(sign.ActiveSelf);
+        ui.Seconds(0.5);
+        Assert.True(hammer.phase > phase);
+    }
+
+    [Fact]
+    public void Settings_opened_and_closed_over_a_P_pause_resume_play_and_take_the_sign_away()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        var sign = ui.Root.GetComponent<UIKeys>()!.pausedSign!;
+        ui.Key(Key.P);
+        ui.Key(Key.Escape);
+        ui.Key(Key.Escape);
+        Assert.True(ui.Game.Enabled);
+        Assert.False(sign.ActiveSelf);
     }
 
     [Fact]
@@ -95,11 +135,11 @@ public class PanelTests
         Assert.All(review.Toggles, t => Assert.True(t.IsOn));
         if (starPressed >= 0)
         {
-            ui.Click($"Review/Stars/S{starPressed}");
+            ui.Click($"ReviewUI/Stars/S{starPressed}");
             Assert.Equal(starPressed + 1, review.rating);
             Assert.Equal(Enumerable.Range(0, 5).Select(j => j <= starPressed), review.Toggles.Select(t => t.IsOn));
         }
-        ui.Click("Review/Yes");
+        ui.Click("ReviewUI/Yes");
         Assert.False(review.SceneObject.ActiveSelf);
         Assert.Equal(opens ? 1 : 0, store.Requests);
     }
@@ -139,7 +179,7 @@ public class PanelTests
         gift.CallBack = () => called++;
         gift.Show(50);
         Assert.Equal("+50", gift.tfNum!.Content);
-        ui.Click("GiftBox/Collect");
+        ui.Click("GiftBoxUI/Collect");
         Assert.False(gift.Visible);
         Assert.Equal(gold + 50, DBStyle.Inst.Gold);
         Assert.Equal(1, called);

@@ -30,6 +30,7 @@ public class ResultScreenTests
         Assert.False(result.fail!.SceneObject.ActiveInHierarchy);
         Assert.False(result.bg0!.SceneObject.ActiveSelf);
         Assert.Equal(reward.ToString(), result.tfGold!.Content);
+        Assert.Equal("CONTINUE", result.tfRetry!.Content);
         Assert.Equal([1f, 1f, 0f], result.stars!.list.Select(s => s.FillAmount));
 
         ui.Seconds(closeAfter);
@@ -53,6 +54,8 @@ public class ResultScreenTests
         Assert.True(result.loseGo!.ActiveSelf);
         Assert.True(result.fail!.SceneObject.ActiveInHierarchy);
         Assert.False(result.win!.SceneObject.ActiveInHierarchy);
+        // Its main button replays the level.
+        Assert.Equal("RETRY", result.tfRetry!.Content);
         ui.Seconds(6.1);
         Assert.False(result.loseGo.ActiveSelf);
         Assert.True(result.bg0!.SceneObject.ActiveSelf);

@@ -18,12 +18,12 @@ public sealed class SoundSwitchTests
 
         ui.Click("UIHall/btnSetting");
         Assert.Contains("Audio/click", first.Started);
-        ui.Click("Setting/btnMusic");
-        ui.Click("Setting/btnSound");
+        ui.Click("SettingUI/btnMusic");
+        ui.Click("SettingUI/btnSound");
         int started = first.Started.Count();
         ui.Run.Engine.RunFrames(30);
         Assert.DoesNotContain(first.Sounding, v => v.Clip == "Audio/music_main");
-        ui.Click("Setting/btnVibrate");
+        ui.Click("SettingUI/btnVibrate");
         Assert.Equal(started, first.Started.Count());
 
         ui.Run.Test.NewRun();

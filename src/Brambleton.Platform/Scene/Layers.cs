@@ -18,6 +18,7 @@ public static class Layers
         Names[11] = "Ground";
         Names[12] = "Item";
         Names[13] = "Goal";
+        Names[14] = "Debris";
     }
 
     public const int Everything = -1;

@@ -74,11 +74,20 @@ public static class GameBoot
 
     /// <summary>
     /// Actors that died or are hopping into the goal move to "MaskRole": they still fall, land and pile up on each
-    /// other, but no longer block the crowd still walking.
+    /// other, but no longer block the crowd still walking. The pieces of broken decor ("Debris") land on the
+    /// ground and on each other and touch nothing else, so a shattered vase never changes how a level plays.
     /// </summary>
-    private static void SetUpCollisionLayers(Engine engine)
+    public static void SetUpCollisionLayers(Engine engine)
     {
         engine.Physics.SetLayerCollision(Layers.NameToLayer("MaskRole"), Layers.NameToLayer("Role"), false);
+        int debris = Layers.NameToLayer("Debris");
+        for (int layer = 0; layer < 32; layer++)
+        {
+            if (layer != debris && layer != Layers.NameToLayer("Ground"))
+            {
+                engine.Physics.SetLayerCollision(debris, layer, false);
+            }
+        }
     }
 
     /// <summary>Opens the player's data folder: the log file and the preference store live there.</summary>

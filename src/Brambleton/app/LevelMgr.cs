@@ -58,6 +58,10 @@ public sealed class LevelMgr : Behaviour
     [NonSerialized]
     public GuideBox? guide;
 
+    /// <summary>Designer's mark: the goods the level is built around, beyond those its guides show; the level prover
+    /// reports a three-star play without one of them as a shortcut.</summary>
+    public eActorBuff teaches;
+
     /// <summary>Designer's mark: an easier level on purpose, after a hard stretch; the level prover lets difficulty dip here.</summary>
     public bool breather;
 

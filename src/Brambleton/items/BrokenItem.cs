@@ -66,9 +66,12 @@ public sealed class BrokenItem : Behaviour, ISerializeField
             var piece = renderer.SceneObject;
             if (piece.GetComponent<Collider>() is null)
             {
+                // A collider joins the physics as it is added: the piece sits out until its collider has the mesh.
+                piece.SetActive(false);
                 var collider = piece.AddComponent<MeshCollider>();
                 collider.Mesh = renderer.Mesh;
                 collider.IsTrigger = isTrigger;
+                piece.SetActive(true);
             }
             var body = piece.GetComponent<Rigidbody>() ?? piece.AddComponent<Rigidbody>();
             body.Constraints = BodyConstraints.FreezeAll;

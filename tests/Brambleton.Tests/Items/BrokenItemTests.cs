@@ -33,6 +33,7 @@ public sealed class BrokenItemTests : IDisposable
             Assert.IsType<MeshCollider>(b.GetComponent<Collider>());
         });
         Assert.False(vase.IsPlaying);
+        Assert.Empty(_test.Lines(Brambleton.Platform.Diagnostics.LogLevel.Error));
     }
 
     [Fact]

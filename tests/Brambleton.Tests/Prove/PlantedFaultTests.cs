@@ -34,6 +34,24 @@ public class PlantedFaultTests
         Assert.DoesNotContain("goods", script, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_slow_hammer_that_a_late_start_slips_past_breaks_the_goods_the_level_file_says_it_teaches()
+    {
+        using var prove = new ProveFixture();
+        // Level 5 shows no guide; its level manager names the Shield. A hammer this slow leaves a gap wide enough
+        // for the crowd that sets off about a second late.
+        prove.Plant(5, ("\"time\": 1.0", "\"time\": 1.6"));
+
+        var run = prove.Run([5], budget: 600);
+
+        Assert.True(run.ExitCode == ProveLauncher.Failed, run.ToString());
+        var shortcut = Assert.Single(run.Violations, v => v.StartsWith("level 5: shortcut: three stars without Shield, which the level teaches: press ", StringComparison.Ordinal));
+        Assert.DoesNotContain("goods", File.ReadAllText(run.File(LevelProof.ShortcutName(5, eActorBuff.Shield))), StringComparison.Ordinal);
+        using var report = JsonDocument.Parse(File.ReadAllBytes(run.File(LevelProof.FileName(5))));
+        Assert.Equal(["Shield"], report.RootElement.GetProperty("teaches").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal(["hammer"], report.RootElement.GetProperty("hazards").EnumerateArray().Select(e => e.GetString()));
+    }
+
     [Theory]
     [InlineData(false, "the three-star threshold (6 winners) cannot be reached with 5 actors")]
     [InlineData(true, "no three-star script found within the budget")]

@@ -1,15 +1,29 @@
 using Brambleton.Actors;
+using Brambleton.App.Sim;
 using Brambleton.Data;
+using Brambleton.Items;
 using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Runtime;
+using Brambleton.Platform.Scene;
 
 namespace Brambleton.App.Prove;
 
-/// <summary>What a level's own file says that the prover judges by: its actors, star thresholds, the goods its
-/// guides teach and whether it is marked as a breather.</summary>
+/// <summary>What a level's own file says that the prover judges by: its actors, star thresholds, the goods it
+/// teaches (its guides' and those its level manager names), the hazards placed in it and whether it is marked
+/// as a breather.</summary>
 public sealed record LevelFacts(int Level, int Actors, int Star1, int Star2, int Star3, IReadOnlyList<eActorBuff> Teaches, bool Breather)
 {
+    /// <summary>What the crowd meets, by the component that makes it, in the order the table lists them.</summary>
+    private static readonly (Type Kind, string Name)[] HazardNames =
+    [
+        (typeof(TrapBox), "spike traps"), (typeof(HammerObj), "hammer"), (typeof(SharkObj), "shark"),
+        (typeof(ActiveInterval), "flame jets"), (typeof(WheelObj), "wheels"), (typeof(CannonObj), "cannon"),
+        (typeof(FlowFieldObj), "flow field"), (typeof(FloatBoardObj), "raft"), (typeof(SokobanObj), "push box"),
+    ];
+
+    public IReadOnlyList<string> Hazards { get; init; } = [];
+
     /// <summary>Winners needed for <paramref name="stars"/> stars (1 to 3).</summary>
     public int Needed(int stars) => stars switch { 1 => Star1, 2 => Star2, _ => Star3 };
 
@@ -34,7 +48,10 @@ public sealed record LevelFacts(int Level, int Actors, int Star1, int Star2, int
         root.GetComponentsInChildren(actors, includeInactive: true);
         var guides = new List<GuideBox>();
         root.GetComponentsInChildren(guides, includeInactive: true);
-        var teaches = guides.Select(g => g.eType).Distinct().ToList();
-        return new LevelFacts(level, actors.Count, mgr.starArr.x, mgr.starArr.y, mgr.starArr.z, teaches, mgr.breather);
+        var teaches = SimScript.GoodsKinds.Where(k => (mgr.teaches & k) != 0 || guides.Any(g => g.eType == k)).ToList();
+        var components = new List<Behaviour>();
+        root.GetComponentsInChildren(components, includeInactive: true);
+        var hazards = HazardNames.Where(h => components.Any(c => c.GetType() == h.Kind)).Select(h => h.Name).ToList();
+        return new LevelFacts(level, actors.Count, mgr.starArr.x, mgr.starArr.y, mgr.starArr.z, teaches, mgr.breather) { Hazards = hazards };
     }
 }

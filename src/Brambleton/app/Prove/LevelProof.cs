@@ -86,6 +86,12 @@ public sealed record LevelProof
                 w.WriteStringValue(kind.ToString());
             }
             w.WriteEndArray();
+            w.WriteStartArray("hazards");
+            foreach (string hazard in Facts.Hazards)
+            {
+                w.WriteStringValue(hazard);
+            }
+            w.WriteEndArray();
             w.WriteBoolean("breather", Facts.Breather);
             w.WriteNumber("actors", Facts.Actors);
             w.WriteStartArray("thresholds");

@@ -10,7 +10,7 @@ namespace Brambleton.App.Prove;
 /// seeded generator, so it repeats exactly whatever the number of jobs.
 /// <list type="number">
 /// <item>Baselines: no input, the move button held, every goods at once at the start, the shipped solution.</item>
-/// <item>Sampling: each goods kind alone on a grid of times, then random scripts (pauses, goods, times).</item>
+/// <item>Sampling: late starts and each goods kind alone on a grid of times, then random scripts (pauses, goods, times).</item>
 /// <item>Refining: from the cheapest script of each star count, dropping and moving actions while the stars hold.</item>
 /// <item>Exploring: mutations of the nearest misses, for star counts not yet found and for three stars without
 /// each goods kind the level teaches.</item>
@@ -144,7 +144,13 @@ public sealed class LevelSearch
 
     private void Sample()
     {
+        // Setting off late is the first thing a player tries against anything that comes and goes: a hazard's
+        // gap lets a crowd through only at some starts, so every start up to a third of the play is tried.
         var grid = new List<Plan>();
+        for (int step = Grid; step < _horizon / 3; step += Grid)
+        {
+            grid.Add(Plan.Of([PlanAction.Press(step)]));
+        }
         foreach (var kind in _pieces.Keys)
         {
             for (int step = 0; step < _horizon; step += Grid * 5)

@@ -14,6 +14,9 @@ internal sealed class InputBackend : IFrameSystem
     // Whether the pointer is down because of the mouse: a press an input script holds is not the mouse's to end.
     private bool _mouseHeld;
 
+    // Keys raylib queued as pressed since the last frame, by key code: a tap shorter than a frame is down for one frame.
+    private readonly bool[] _pressed = new bool[512];
+
     public void BeginFrame(Engine engine)
     {
         var input = InputState.Of(engine);
@@ -41,10 +44,22 @@ internal sealed class InputBackend : IFrameSystem
             input.Scroll(wheel);
         }
 
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if ((uint)code < (uint)_pressed.Length)
+            {
+                _pressed[code] = true;
+            }
+        }
         foreach (var key in Keys)
         {
             var native = (KeyboardKey)(int)key;
-            if (Raylib.IsKeyDown(native))
+            bool tapped = (uint)key < (uint)_pressed.Length && _pressed[(int)key];
+            if (tapped)
+            {
+                _pressed[(int)key] = false;
+            }
+            if (Raylib.IsKeyDown(native) || tapped)
             {
                 input.KeyDown(key);
                 if (Raylib.IsKeyPressedRepeat(native))

@@ -152,7 +152,7 @@ internal sealed class ColliderBinder
         shape.MarkRemoved();
     }
 
-    /// <summary>Takes the collider out of the simulation; with <paramref name="park"/> a static body of its own is kept to come back.</summary>
+    /// <summary>Takes the collider out of the simulation; with <paramref name="park"/> its shape (and a static body of its own) is kept to come back.</summary>
     public void Unbind(Collider collider, bool park = false)
     {
         if (collider.OwnBody is { } own)
@@ -166,6 +166,11 @@ internal sealed class ColliderBinder
             {
                 own.Remove();
             }
+        }
+        else if (park && collider.Shape is { } part)
+        {
+            part.Body.ParkShape(part);
+            collider.ParkedShape = part;
         }
         else
         {

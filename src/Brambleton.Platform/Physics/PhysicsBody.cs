@@ -249,12 +249,27 @@ public sealed class PhysicsBody
         {
             throw new ArgumentException($"{shape} belongs to another body", nameof(shape));
         }
+        TakeOut(shape);
+        shape.MarkRemoved();
+    }
+
+    private void TakeOut(PhysicsShape shape)
+    {
         _world.ThrowIfStepping();
         _world.ForgetShape(shape);
         Jitter.RemoveShape(shape.Proxy, MassInertiaUpdateMode.Preserve);
         _shapes.Remove(shape);
-        shape.MarkRemoved();
         UpdateMass();
+    }
+
+    /// <summary>
+    /// Takes <paramref name="shape"/> out of the simulation as <see cref="RemoveShape"/> does, but keeps it and its
+    /// proxy for <see cref="Reattach"/> (a part switched off while its body stays on).
+    /// </summary>
+    internal void ParkShape(PhysicsShape shape)
+    {
+        TakeOut(shape);
+        shape.MarkParked();
     }
 
     /// <summary>Removes the body and its shapes from the world, leaving nothing of it in the solver.</summary>

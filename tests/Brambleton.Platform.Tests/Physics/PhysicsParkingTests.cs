@@ -163,6 +163,48 @@ public sealed class PhysicsParkingTests : IDisposable
         Assert.True(windows[^1] == 0, $"the steps allocated in every window: {string.Join(", ", windows)} B");
     }
 
+    [Fact]
+    public void A_part_switched_off_while_its_body_stays_on_comes_back_with_its_shape_and_allocates_nothing_once_warm()
+    {
+        _scene.Ground();
+        var ball = Thing("ball", new Vector3(0, 2, 0));
+        var part = _scene.Make("part", new Vector3(0, 2, 0));
+        part.Layer = 9;
+        part.Transform.SetParent(ball.Transform, worldPositionStays: true);
+        var collider = part.AddComponent<SphereCollider>();
+        collider.Radius = 0.5f;
+        collider.IsTrigger = true;
+        _scene.Steps(5);
+        var shape = collider.Shape!;
+        var body = ball.GetComponent<Rigidbody>()!.Body!;
+        Assert.Same(body, shape.Body);
+
+        part.SetActive(false);
+        _scene.Steps(1);
+        Assert.Null(collider.Shape);
+        Assert.DoesNotContain(shape, body.ShapeList);
+        var newer = _scene.Crate("newer", new Vector3(5, 0.5f, 0)).GetComponent<Collider>()!.Shape!;
+        part.SetActive(true);
+
+        Assert.Same(shape, collider.Shape);
+        Assert.Same(body, shape.Body);
+        Assert.Contains(shape, body.ShapeList);
+        Assert.True(shape.Id > newer.Id, $"shape {shape.Id} back after {newer}");
+        Assert.Equal((9, true), (shape.Layer, shape.IsTrigger));
+
+        long switching = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            part.SetActive(false);
+            part.SetActive(true);
+            switching += GC.GetAllocatedBytesForCurrentThread() - start;
+            _scene.Steps(1);
+        }
+        Assert.Equal(0, switching);
+        Assert.Same(shape, collider.Shape);
+    }
+
     /// <summary>
     /// A ball thrown at a crate made while the ball was off, the ball either switched off and on or made anew before
     /// the throw: its path. The crate is newer than the ball's first making, as it would not be than a new ball.

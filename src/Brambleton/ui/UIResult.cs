@@ -117,6 +117,11 @@ public sealed class UIResult : IUIObject
         {
             DBStyle.Inst.AddGold(Gold * 3, "win_reward", true);
         }
+        else
+        {
+            // No video (none ready, or it failed): the player keeps the win's own gold, as a continue would.
+            PayWinGold();
+        }
         Close();
     }
 

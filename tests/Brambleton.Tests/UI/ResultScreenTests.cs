@@ -65,18 +65,19 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void The_rewarded_button_without_an_advertisement_closes_the_screen_and_pays_nothing_extra()
+    public void The_rewarded_button_without_an_advertisement_closes_the_screen_and_pays_only_the_wins_own_gold()
     {
         using var ui = new ScreenDriver();
         // No ad network on this platform: every request is answered false at once.
         ui.Run.Engine.Sdks.Ads = null;
         ui.Playing();
         int gold = DBStyle.Inst.Gold;
+        int reward = ui.Game.mgr!.gold;
         ui.Game.GameOver(true, 1);
         ui.Click("UIResult/btn_reward");
         Assert.False(ui.Root.UIResult!.Visible);
         ui.Seconds(7);
-        Assert.Equal(gold, DBStyle.Inst.Gold);
+        Assert.Equal(gold + reward, DBStyle.Inst.Gold);
         Assert.Contains(ui.Run.Log, l => l.Contains("RewardAdReady == false", StringComparison.Ordinal));
     }
 

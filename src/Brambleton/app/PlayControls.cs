@@ -30,6 +30,11 @@ public sealed class PlayControls : Behaviour
         {
             _moveHeld = false;
             _pressedOn = null;
+            // A restart is a fresh start: it does not stay paused under the old level's pause.
+            if (!game.Enabled)
+            {
+                game.Resume();
+            }
             game.PrePlay();
             return;
         }

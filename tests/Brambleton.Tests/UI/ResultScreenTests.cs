@@ -85,11 +85,8 @@ public class ResultScreenTests
     [Fact]
     public void R_waits_while_the_result_is_up_and_the_judged_levels_gold_is_paid()
     {
-        using var ui = new ScreenDriver();
-        ui.Playing();
-        var judged = ui.Game.mgr!;
-        int gold = DBStyle.Inst.Gold;
-        ui.Game.GameOver(true, 3);
+        var (ui, judged, gold) = WonLevel();
+        using var _ = ui;
         ui.Key(Key.R);
         Assert.False(judged.IsDestroyed);
         Assert.True(ui.Root.UIResult!.Visible);
@@ -136,11 +133,8 @@ public class ResultScreenTests
     [Fact]
     public void Enter_closes_the_result_and_the_next_level_is_loaded()
     {
-        using var ui = new ScreenDriver();
-        ui.Playing();
-        var played = ui.Game.mgr!;
-        int gold = DBStyle.Inst.Gold;
-        ui.Game.GameOver(true, 3);
+        var (ui, played, gold) = WonLevel();
+        using var _ = ui;
         ui.Key(Key.Enter);
         Assert.False(ui.Root.UIResult!.Visible);
         Assert.True(played.IsDestroyed);
@@ -172,5 +166,16 @@ public class ResultScreenTests
         Assert.Equal(coins, totals);
         Assert.Equal(coins, arrived);
         Assert.Equal(DBStyle.Inst.Gold.ToString(), ui.Root.tfGold.Content);
+    }
+
+    /// <summary>Level 0 played and judged a three-star win, with the gold held before the result.</summary>
+    private static (ScreenDriver Ui, LevelMgr Judged, int Gold) WonLevel()
+    {
+        var ui = new ScreenDriver();
+        ui.Playing();
+        var judged = ui.Game.mgr!;
+        int gold = DBStyle.Inst.Gold;
+        ui.Game.GameOver(true, 3);
+        return (ui, judged, gold);
     }
 }

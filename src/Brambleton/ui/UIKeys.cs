@@ -5,8 +5,8 @@ using Brambleton.Platform.Scene;
 namespace Brambleton.UI;
 
 /// <summary>
-/// Desktop keys of the screens: Enter closes the result, Esc opens or closes the settings (play pauses while they
-/// are open), P pauses and resumes, F held plays at three times the speed.
+/// Desktop keys of the screens: Enter closes the result, Esc closes an open shop or else opens or closes the settings
+/// (play pauses while they are open), P pauses and resumes, F held plays at three times the speed.
 /// </summary>
 public sealed class UIKeys : Behaviour
 {
@@ -32,7 +32,15 @@ public sealed class UIKeys : Behaviour
         }
         if (input.WasKeyPressed(Key.Escape))
         {
-            ui.ToggleSetting();
+            // Esc backs out of an open shop first, as its close button would; otherwise it is the settings key.
+            if (ui.setting is not { Visible: true } && ui.screenCache.TryGetValue(nameof(eUIName.UIShop), out var shop) && shop is IUIObject { Visible: true } open)
+            {
+                open.Close();
+            }
+            else
+            {
+                ui.ToggleSetting();
+            }
         }
         if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.KeypadEnter))
         {

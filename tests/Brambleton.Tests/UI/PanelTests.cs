@@ -119,6 +119,35 @@ public class PanelTests
     }
 
     [Fact]
+    public void How_to_play_opens_a_card_over_the_settings_and_got_it_closes_it()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        ui.Click("UIHall/btnSetting");
+        var card = ui.Find("SettingUI/Panel").Transform.Find("HowTo")!.SceneObject;
+        Assert.False(card.ActiveSelf);
+        ui.Click("SettingUI/Panel/btnGuide");
+        Assert.True(card.ActiveInHierarchy);
+        ui.Click("SettingUI/Panel/HowTo/btnOk");
+        Assert.False(card.ActiveSelf);
+        Assert.True(ui.Root.setting!.Visible);
+    }
+
+    [Fact]
+    public void Esc_closes_an_open_shop_before_it_opens_the_settings()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        ui.Click("UIHall/btnShop");
+        Assert.True(ui.Root.UIShop!.Visible);
+        ui.Key(Key.Escape);
+        Assert.False(ui.Root.UIShop.Visible);
+        Assert.False(ui.Root.setting!.Visible);
+        ui.Key(Key.Escape);
+        Assert.True(ui.Root.setting.Visible);
+    }
+
+    [Fact]
     public void Settings_opened_and_closed_over_a_P_pause_resume_play_and_take_the_sign_away()
     {
         using var ui = new ScreenDriver();

@@ -100,6 +100,8 @@ public sealed class UIResult : IUIObject
         {
             _paid = true;
             DBStyle.Inst.AddGold(_gold, "win", true);
+            // Stored at once, as the shop's payments are: a game left on this screen keeps what it showed flying in.
+            DBStyle.Inst.Save();
         }
     }
 
@@ -120,6 +122,7 @@ public sealed class UIResult : IUIObject
         if (earned)
         {
             DBStyle.Inst.AddGold(_gold * 3, "win_reward", true);
+            DBStyle.Inst.Save();
         }
         else
         {

@@ -83,7 +83,7 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void R_waits_while_the_result_is_up_and_the_judged_levels_gold_is_paid()
+    public void R_waits_while_the_result_is_up_and_the_judged_levels_gold_is_paid_and_stored_at_once()
     {
         var (ui, judged, gold) = WonLevel();
         using var _ = ui;
@@ -91,6 +91,8 @@ public class ResultScreenTests
         Assert.False(judged.IsDestroyed);
         Assert.True(ui.Root.UIResult!.Visible);
         ui.Seconds(6.5);
+        // Still on the result screen: a game ended now keeps the gold it showed.
+        Assert.Equal(gold + judged.gold, DBData.Creat().GoldNum);
         ui.Key(Key.Enter);
 
         Assert.Equal(gold + judged.gold, DBStyle.Inst.Gold);

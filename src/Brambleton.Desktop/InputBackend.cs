@@ -17,6 +17,10 @@ internal sealed class InputBackend : IFrameSystem
     // Keys raylib queued as pressed since the last frame, by key code: a tap shorter than a frame is down for one frame.
     private readonly bool[] _pressed = new bool[512];
 
+    /// <summary>Set by the host for the second and later game frames of one shown frame (fast forward): raylib has not
+    /// polled since, so what it reports once a poll (wheel turns, key repeats) was taken already.</summary>
+    internal bool SamePoll { get; set; }
+
     public void BeginFrame(Engine engine)
     {
         var input = InputState.Of(engine);
@@ -38,7 +42,7 @@ internal sealed class InputBackend : IFrameSystem
             input.PointerUp();
             _mouseHeld = false;
         }
-        var wheel = Raylib.GetMouseWheelMoveV();
+        var wheel = SamePoll ? Vector2.Zero : Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
         {
             input.Scroll(wheel);
@@ -62,7 +66,7 @@ internal sealed class InputBackend : IFrameSystem
             if (Raylib.IsKeyDown(native) || tapped)
             {
                 input.KeyDown(key);
-                if (Raylib.IsKeyPressedRepeat(native))
+                if (!SamePoll && Raylib.IsKeyPressedRepeat(native))
                 {
                     input.KeyRepeat(key);
                 }

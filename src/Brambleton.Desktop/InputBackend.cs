@@ -17,6 +17,14 @@ internal sealed class InputBackend : IFrameSystem
     // Keys raylib queued as pressed since the last frame, by key code: a tap shorter than a frame is down for one frame.
     private readonly bool[] _pressed = new bool[512];
 
+    private readonly RawClickWatcher? _clicks;
+
+    /// <param name="clicks">Hears clicks too short for raylib to see; null where it cannot run.</param>
+    public InputBackend(RawClickWatcher? clicks)
+    {
+        _clicks = clicks;
+    }
+
     public void BeginFrame(Engine engine)
     {
         var input = InputState.Of(engine);
@@ -27,16 +35,28 @@ internal sealed class InputBackend : IFrameSystem
 
         var mouse = Raylib.GetMousePosition();
         input.MovePointer(new Vector2(mouse.X, height - mouse.Y));
-        // A click pressed and released between two frames shows up as both edges at once: keep both.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (pressed)
         {
             input.PointerDown();
             _mouseHeld = true;
         }
-        if (_mouseHeld && (Raylib.IsMouseButtonReleased(MouseButton.Left) || !Raylib.IsMouseButtonDown(MouseButton.Left)))
+        if (_mouseHeld && (released || !down))
         {
             input.PointerUp();
             _mouseHeld = false;
+        }
+        // Raylib polls in EndDrawing; the watcher is read here, later. A click read here and not shown by raylib
+        // reaches raylib's next poll whole (the server sends the raw and the window's events in one pass), where it
+        // leaves no edge: no double. A press read here before raylib's poll sees it shows as raylib's edge next frame,
+        // and any frame where raylib shows the button forgets the watcher's press, so a slow click stays raylib's.
+        if (_clicks?.TakeClick(pressed || released || down) == true && PointerInWindow(mouse, width, height))
+        {
+            // The input state takes a press and a release in one frame as a click.
+            input.PointerDown();
+            input.PointerUp();
         }
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
@@ -84,4 +104,10 @@ internal sealed class InputBackend : IFrameSystem
             }
         }
     }
+
+    /// <summary>Raw clicks come from the whole screen: one counts when the pointer is over our window and it has the
+    /// focus (a click that brings it forward from behind another is the window manager's).</summary>
+    private static bool PointerInWindow(Vector2 mouse, float width, float height) =>
+        Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen()
+        && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < width && mouse.Y < height;
 }

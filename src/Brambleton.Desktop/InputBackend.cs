@@ -19,6 +19,9 @@ internal sealed class InputBackend : IFrameSystem
 
     private readonly RawClickWatcher? _clicks;
 
+    // A click the watcher read last frame that raylib did not show.
+    private bool _clickDue;
+
     /// <param name="clicks">Hears clicks too short for raylib to see; null where it cannot run.</param>
     public InputBackend(RawClickWatcher? clicks)
     {
@@ -52,7 +55,12 @@ internal sealed class InputBackend : IFrameSystem
         // reaches raylib's next poll whole (the server sends the raw and the window's events in one pass), where it
         // leaves no edge: no double. A press read here before raylib's poll sees it shows as raylib's edge next frame,
         // and any frame where raylib shows the button forgets the watcher's press, so a slow click stays raylib's.
-        if (_clicks?.TakeClick(pressed || released || down) == true && PointerInWindow(mouse, width, height))
+        // The click is played a frame after it is read: by then raylib has polled the move that came before it, so
+        // it lands where the pointer was let go, also when the pointer moved onto the button just before the tap.
+        bool sawButton = pressed || released || down;
+        bool playClick = _clickDue && !sawButton && PointerInWindow(mouse, width, height);
+        _clickDue = _clicks?.TakeClick(sawButton) == true;
+        if (playClick)
         {
             // The input state takes a press and a release in one frame as a click.
             input.PointerDown();

@@ -12,7 +12,7 @@ namespace Brambleton.Desktop.Tests;
 /// A left click on the hall's settings button made by the X server's own pointer, its press and release timed
 /// against the window's frames: raylib polls its events at the end of a frame ("after"), the game reads its input at
 /// the start of the next; "during" is between the two. However the press and the release fall, the button hears
-/// exactly one click and the settings open.
+/// exactly one click and the settings open; a tap outside the window is not ours.
 /// </summary>
 [Collection(InProcessWindow.Name)]
 public sealed class QuickClickTests : IDisposable
@@ -23,15 +23,19 @@ public sealed class QuickClickTests : IDisposable
 
     [WindowTheory]
     // A touchpad's tap: raylib's poll meets the press and the release at once and sees no change.
-    [InlineData("down after 0, up after 0")]
+    [InlineData("on after 0, down after 4, up after 4", 1)]
     // The press is read before raylib sees it; raylib's next poll then meets both at once.
-    [InlineData("down after 0, up during 1")]
+    [InlineData("on after 0, down after 4, up during 5", 1)]
     // Raylib sees the press; the release follows before the game reads its input.
-    [InlineData("down during 0, up after 0")]
+    [InlineData("on after 0, down during 4, up after 4", 1)]
     // Slow clicks, held for two frames: raylib's own, whether the release reaches the game before raylib or with it.
-    [InlineData("down after 0, up after 2")]
-    [InlineData("down after 0, up during 2")]
-    public void A_click_on_the_settings_button_opens_the_settings_once(string timing)
+    [InlineData("on after 0, down after 4, up after 6", 1)]
+    [InlineData("on after 0, down after 4, up during 6", 1)]
+    // Moved onto the button and tapped at once, as `xdotool mousemove X Y click 1` does.
+    [InlineData("on after 4, down after 4, up after 4", 1)]
+    // A tap outside the window, the pointer having left it from over the button: another client's, not ours.
+    [InlineData("on after 0, off after 2, down after 4, up after 4", 0)]
+    public void A_click_on_the_settings_button_opens_the_settings_once_however_it_falls_between_frames(string timing, int clicks)
     {
         using var pointer = new FakePointer();
         var plan = new ClickPlan(timing, pointer);
@@ -51,7 +55,7 @@ public sealed class QuickClickTests : IDisposable
         Assert.Equal(0, host.Run());
 
         Assert.True(plan.Done, "the settings button never showed");
-        Assert.Equal((1, true), (plan.Clicks, plan.SettingsOpen));
+        Assert.Equal((clicks, clicks == 1), (plan.Clicks, plan.SettingsOpen));
     }
 
     [Fact]
@@ -70,23 +74,24 @@ public sealed class QuickClickTests : IDisposable
             capture.Messages);
     }
 
-    /// <summary>Rests the pointer on the settings button, then presses and releases it as planned and looks.</summary>
+    /// <summary>Rests the pointer in the middle of the level, moves, presses and releases it as planned, and looks.</summary>
     private sealed class ClickPlan : IFrameSystem
     {
-        // Frames for the hall to show and to settle, and for raylib to follow the pointer onto the button.
+        // Frames for the hall to show and to settle, and for the result to show after the last step.
         private const int FirstLook = 30;
-        private const int Rest = 4;
-        private const int Watch = 12;
+        private const int Watch = 16;
 
-        private readonly (int Frame, bool During, bool Down)[] _steps;
+        private readonly (int Frame, bool During, string What)[] _steps;
         private readonly FakePointer _pointer;
         private int _playing;
         private int? _start;
+        private (int X, int Y) _gear;
 
-        /// <param name="timing">Steps such as "down after 0, up during 1": frames counted from the pointer's rest on the button.</param>
+        /// <param name="timing">Steps such as "on after 0, down after 4, up during 5" ("on": the pointer moves onto the
+        /// button, "off": out of the window), in frames counted from the one where the pointer came to rest in the open, off the buttons.</param>
         public ClickPlan(string timing, FakePointer pointer)
         {
-            _steps = [.. timing.Split(", ").Select(step => step.Split(' ')).Select(p => (int.Parse(p[2], CultureInfo.InvariantCulture), p[1] == "during", p[0] == "down"))];
+            _steps = [.. timing.Split(", ").Select(step => step.Split(' ')).Select(p => (int.Parse(p[2], CultureInfo.InvariantCulture), p[1] == "during", p[0]))];
             _pointer = pointer;
         }
 
@@ -108,10 +113,12 @@ public sealed class QuickClickTests : IDisposable
                 gear.GetComponent<Button>()!.OnClick.AddListener(() => Clicks++);
                 var rect = ((RectTransform)gear.Transform).ScreenRect;
                 var window = Raylib.GetWindowPosition();
-                // From outside the window in, so that it hears the pointer come in.
+                int height = Raylib.GetScreenHeight();
+                _gear = ((int)(window.X + rect.XMin + (rect.Width / 2f)), (int)(window.Y + height - (rect.YMin + (rect.Height / 2f))));
+                // From outside the window in, so that it hears the pointer come in, to the middle of the level.
                 _pointer.MoveTo(0, 0);
-                _pointer.MoveTo((int)(window.X + rect.XMin + (rect.Width / 2f)), (int)(window.Y + Raylib.GetScreenHeight() - (rect.YMin + (rect.Height / 2f))));
-                _start = frame + Rest;
+                _pointer.MoveTo((int)window.X + (Raylib.GetScreenWidth() / 2), (int)window.Y + (height / 2));
+                _start = frame;
             }
             Play(frame, during: false);
             if (_start is int start && frame >= start + Watch)
@@ -128,7 +135,14 @@ public sealed class QuickClickTests : IDisposable
             {
                 if (step.During == during && _start + step.Frame == frame)
                 {
-                    _pointer.Left(step.Down);
+                    if (step.What is "on" or "off")
+                    {
+                        _pointer.MoveTo(step.What == "on" ? _gear.X : 0, step.What == "on" ? _gear.Y : 0);
+                    }
+                    else
+                    {
+                        _pointer.Left(step.What == "down");
+                    }
                 }
             }
         }

@@ -51,12 +51,12 @@ internal sealed class InputBackend : IFrameSystem
             input.PointerUp();
             _mouseHeld = false;
         }
-        // Raylib polls in EndDrawing; the watcher is read here, later. A click read here and not shown by raylib
-        // reaches raylib's next poll whole (the server sends the raw and the window's events in one pass), where it
-        // leaves no edge: no double. A press read here before raylib's poll sees it shows as raylib's edge next frame,
-        // and any frame where raylib shows the button forgets the watcher's press, so a slow click stays raylib's.
-        // The click is played a frame after it is read: by then raylib has polled the move that came before it, so
-        // it lands where the pointer was let go, also when the pointer moved onto the button just before the tap.
+        // Raylib polls in EndDrawing; the watcher is read here, after that. A click the watcher reads is played in the
+        // next frame, once raylib has polled all that came before it: the move that led to it (so it lands where the
+        // pointer came to rest, also right after a move onto a button) and the click itself, which meets that poll
+        // whole (the server sends the raw and the window's own events in one pass) and leaves no edge there. Should
+        // raylib show the button in that frame after all, the click is raylib's and is dropped, never doubled; so is
+        // any press the watcher holds in a frame where raylib shows the button: a slow click stays raylib's.
         bool sawButton = pressed || released || down;
         bool playClick = _clickDue && !sawButton && PointerInWindow(mouse, width, height);
         _clickDue = _clicks?.TakeClick(sawButton) == true;

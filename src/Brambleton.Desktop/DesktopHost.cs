@@ -87,7 +87,8 @@ internal sealed class DesktopHost
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
         engine.Render.Capture = new CameraCapture(scene);
-        var input = new InputBackend();
+        using var clicks = RawClickWatcher.Open(Environment.GetEnvironmentVariable("DISPLAY"));
+        var input = new InputBackend(clicks);
         engine.AddSystem(input);
         InputState.Of(engine).SetScreenSize(window.Width, window.Height);
         _startGame(engine, _options);

@@ -28,6 +28,10 @@ internal sealed class InputBackend : IFrameSystem
         _clicks = clicks;
     }
 
+    /// <summary>Set by the host for the second and later game frames of one shown frame (fast forward): raylib has not
+    /// polled since, so what it reports once a poll (wheel turns, key repeats, a watched click) was taken already.</summary>
+    internal bool SamePoll { get; set; }
+
     public void BeginFrame(Engine engine)
     {
         var input = InputState.Of(engine);
@@ -58,15 +62,18 @@ internal sealed class InputBackend : IFrameSystem
         // raylib show the button in that frame after all, the click is raylib's and is dropped, never doubled; so is
         // any press the watcher holds in a frame where raylib shows the button: a slow click stays raylib's.
         bool sawButton = pressed || released || down;
-        bool playClick = _clickDue && !sawButton && PointerInWindow(mouse, width, height);
-        _clickDue = _clicks?.TakeClick(sawButton) == true;
+        bool playClick = !SamePoll && _clickDue && !sawButton && PointerInWindow(mouse, width, height);
+        if (!SamePoll)
+        {
+            _clickDue = _clicks?.TakeClick(sawButton) == true;
+        }
         if (playClick)
         {
             // The input state takes a press and a release in one frame as a click.
             input.PointerDown();
             input.PointerUp();
         }
-        var wheel = Raylib.GetMouseWheelMoveV();
+        var wheel = SamePoll ? Vector2.Zero : Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
         {
             input.Scroll(wheel);
@@ -90,7 +97,7 @@ internal sealed class InputBackend : IFrameSystem
             if (Raylib.IsKeyDown(native) || tapped)
             {
                 input.KeyDown(key);
-                if (Raylib.IsKeyPressedRepeat(native))
+                if (!SamePoll && Raylib.IsKeyPressedRepeat(native))
                 {
                     input.KeyRepeat(key);
                 }

@@ -10,7 +10,7 @@ namespace Brambleton.UI;
 /// </summary>
 public sealed class UIKeys : Behaviour
 {
-    public const float FastSpeed = 3f;
+    public const int FastFrames = 3;
 
     public UIRoot? root;
 
@@ -75,7 +75,8 @@ public sealed class UIKeys : Behaviour
         if (fast != _fast)
         {
             _fast = fast;
-            Engine.Time.TimeScale = fast ? FastSpeed : 1f;
+            // More frames a shown frame, not longer frames: a longer frame step would play a different game.
+            Engine.Settings.FramesPerShownFrame = fast ? FastFrames : 1;
         }
     }
 }

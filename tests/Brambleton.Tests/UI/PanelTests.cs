@@ -174,11 +174,12 @@ public class PanelTests
         input.BeginFrame();
         input.KeyDown(Key.F);
         ui.Run.Engine.Frame(1f / 60f);
-        Assert.Equal(3f, ui.Run.Engine.Time.TimeScale);
+        Assert.Equal(3, ui.Run.Engine.Settings.FramesPerShownFrame);
+        Assert.Equal(1f, ui.Run.Engine.Time.TimeScale);
         input.BeginFrame();
         input.KeyUp(Key.F);
         ui.Run.Engine.Frame(1f / 60f);
-        Assert.Equal(1f, ui.Run.Engine.Time.TimeScale);
+        Assert.Equal(1, ui.Run.Engine.Settings.FramesPerShownFrame);
     }
 
     [Theory]

@@ -80,7 +80,7 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Width and height in the parent's units.</summary>
-    public Vector2 Size => (ParentSize * (_anchorMax - _anchorMin)) + _sizeDelta;
+    public Vector2 Size => SizeIn(ParentSize);
 
     /// <summary>The rectangle in its own local space, relative to the pivot.</summary>
     public Rect Rect
@@ -177,12 +177,17 @@ public sealed class RectTransform : Transform
     /// Brings this rectangle and its subtree up to date: takes over directly written local positions, applies
     /// layout groups, and re-derives local positions from anchored positions and the parents' sizes.
     /// </summary>
-    internal void Relayout()
+    internal void Relayout() => Relayout(ParentSize);
+
+    /// <summary><see cref="Relayout()"/> with the parent's size worked out already: the walk hands each rectangle's size
+    /// down, where asking for it climbs to the root again for every node. Nothing in the walk changes an ancestor.</summary>
+    private void Relayout(Vector2 parentSize)
     {
         if (!DrivenByCanvas)
         {
-            SyncFromLocal();
-            var target = AnchorReference + _anchoredPosition;
+            var reference = AnchorReferenceIn(parentSize);
+            SyncFromLocal(reference);
+            var target = reference + _anchoredPosition;
             var local = LocalPosition;
             if (local.X != target.X || local.Y != target.Y)
             {
@@ -195,11 +200,16 @@ public sealed class RectTransform : Transform
             group.Apply();
         }
         var children = ChildList;
+        if (children.Count == 0)
+        {
+            return;
+        }
+        var size = SizeIn(parentSize);
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i] is RectTransform child)
             {
-                child.Relayout();
+                child.Relayout(size);
             }
         }
     }
@@ -229,32 +239,38 @@ public sealed class RectTransform : Transform
 
     private Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
 
+    private Vector2 SizeIn(Vector2 parentSize) => (parentSize * (_anchorMax - _anchorMin)) + _sizeDelta;
+
     /// <summary>Where the pivot sits, in the parent's local space, when the anchored position is zero.</summary>
-    private Vector2 AnchorReference
+    private Vector2 AnchorReference => AnchorReferenceIn(ParentSize);
+
+    /// <summary><see cref="AnchorReference"/> in a parent of <paramref name="parentSize"/>.</summary>
+    private Vector2 AnchorReferenceIn(Vector2 parentSize)
     {
-        get
+        if (ParentRect is not { } parent)
         {
-            if (ParentRect is not { } parent)
-            {
-                return Vector2.Zero;
-            }
-            var parentRect = parent.Rect;
-            var anchor = _anchorMin + ((_anchorMax - _anchorMin) * _pivot);
-            return parentRect.Min + (parentRect.Size * anchor);
+            return Vector2.Zero;
         }
+        var parentRect = new Rect(-parent._pivot * parentSize, parentSize);
+        var anchor = _anchorMin + ((_anchorMax - _anchorMin) * _pivot);
+        return parentRect.Min + (parentRect.Size * anchor);
     }
 
     private void SyncFromLocal()
     {
-        if (DrivenByCanvas)
+        if (!DrivenByCanvas)
         {
-            return;
+            SyncFromLocal(AnchorReference);
         }
+    }
+
+    private void SyncFromLocal(Vector2 anchorReference)
+    {
         var local = LocalPosition;
         if (local.X != _writtenLocal.X || local.Y != _writtenLocal.Y)
         {
             _writtenLocal = new Vector2(local.X, local.Y);
-            _anchoredPosition = _writtenLocal - AnchorReference;
+            _anchoredPosition = _writtenLocal - anchorReference;
         }
     }
 

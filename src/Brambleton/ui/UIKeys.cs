@@ -26,7 +26,7 @@ public sealed class UIKeys : Behaviour
     {
         var input = InputState.Of(Engine);
         var ui = root ?? UIRoot.Inst;
-        if (ui is null)
+        if (ui is null || Engine.Sdks.Ads?.IsFullScreenAdShowing == true)
         {
             return;
         }

@@ -81,6 +81,44 @@ public class PanelTests
     }
 
     [Fact]
+    public void A_pause_during_the_intro_holds_the_camera_flight_so_play_starts_that_much_later()
+    {
+        using var ui = new ScreenDriver(level: 5);
+        ui.Run.RunUntilOrFail(() => GameStart.Inst?.mgr?.ani?.ctr?.walker is { Enabled: true });
+        var flight = ui.Game.mgr!.ani!.ctr!.walker!;
+        ui.Seconds(0.3);
+        ui.Key(Key.P);
+        float t = flight.NormalizedT;
+        ui.Seconds(5);
+        Assert.Equal(t, flight.NormalizedT);
+        Assert.Equal(eGameState.MoveCvm, ui.Game.state);
+
+        ui.Key(Key.P);
+        ui.Playing();
+        Assert.True(flight.NormalizedT > t);
+    }
+
+    [Fact]
+    public void While_paused_goods_are_refused_and_R_restarts_unpaused()
+    {
+        using var ui = new ScreenDriver(level: 1);
+        ui.Playing();
+        var speed = DBStyle.Inst.GetGoods(eActorBuff.AddSpeed)!;
+        int owned = speed.num;
+        ui.Key(Key.P);
+        Assert.Equal("paused", PlayCommands.UseGoods(ui.Game, eActorBuff.AddSpeed));
+        ui.Key(Key.Digit1);
+        Assert.Equal(owned, speed.num);
+
+        var paused = ui.Game.mgr!;
+        ui.Key(Key.R);
+        Assert.True(paused.IsDestroyed);
+        Assert.True(ui.Game.Enabled);
+        Assert.False(ui.Root.GetComponent<UIKeys>()!.pausedSign!.ActiveSelf);
+        ui.Playing();
+    }
+
+    [Fact]
     public void Settings_opened_and_closed_over_a_P_pause_resume_play_and_take_the_sign_away()
     {
         using var ui = new ScreenDriver();

@@ -36,7 +36,7 @@ public sealed class AdOverlay
         canvas.ScreenMatchMode = ScreenMatchMode.Expand;
         UiObjects.RectOf(Root).Stretch();
 
-        Box("Backdrop", Root.Transform, Vector2.Zero, Vector2.One, new Color(0.05f, 0.07f, 0.12f, 0.96f));
+        Box("Backdrop", Root.Transform, Vector2.Zero, Vector2.One, new Color(0.05f, 0.07f, 0.12f, 1f));
         var card = Box("HouseAd", Root.Transform, new Vector2(0.08f, 0.2f), new Vector2(0.92f, 0.8f), new Color(0.55f, 0.85f, 0.98f, 1f));
         var ad = card.SceneObject.AddComponent<Button>();
         ad.OnClick.AddListener(() => Clicked?.Invoke());

@@ -57,6 +57,9 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>Whether the pointer was over a graphic that takes hits in this frame's processing.</summary>
     public bool IsPointerOverUi => _pointer.PointerEnter is not null;
 
+    /// <summary>True while a text entry is being edited: its keys are its own, not the game's shortcuts.</summary>
+    public bool KeyboardTaken => CurrentSelected?.GetComponent<InputField>() is { IsFocused: true };
+
     /// <summary>The engine's event system, or null when it has none.</summary>
     public static EventSystem? Of(Engine engine) => UiContext.Of(engine).EventSystem;
 

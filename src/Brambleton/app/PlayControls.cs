@@ -23,7 +23,7 @@ public sealed class PlayControls : Behaviour
         var game = GameStart.Inst;
         var input = InputState.Of(Engine);
         // A full-screen ad covers the game as the store's own screen would: the keys wait for it.
-        if (game is null || Engine.Sdks.Ads?.IsFullScreenAdShowing == true)
+        if (game is null || Engine.Sdks.Ads?.IsFullScreenAdShowing == true || EventSystem.Of(Engine)?.KeyboardTaken == true)
         {
             return;
         }

@@ -1,6 +1,7 @@
 using Brambleton.App;
 using Brambleton.Platform.Input;
 using Brambleton.Platform.Scene;
+using Brambleton.Platform.UI;
 
 namespace Brambleton.UI;
 
@@ -26,7 +27,7 @@ public sealed class UIKeys : Behaviour
     {
         var input = InputState.Of(Engine);
         var ui = root ?? UIRoot.Inst;
-        if (ui is null || Engine.Sdks.Ads?.IsFullScreenAdShowing == true)
+        if (ui is null || Engine.Sdks.Ads?.IsFullScreenAdShowing == true || EventSystem.Of(Engine)?.KeyboardTaken == true)
         {
             return;
         }

@@ -148,6 +148,33 @@ public class PanelTests
     }
 
     [Fact]
+    public void Keys_typed_into_a_text_entry_are_not_the_games_shortcuts()
+    {
+        using var ui = new ScreenDriver(level: 1);
+        ui.Playing();
+        var entry = Platform.UI.UiObjects.Create("Entry", ui.Root.Transform);
+        var rect = Platform.UI.UiObjects.RectOf(entry);
+        rect.SizeDelta = new System.Numerics.Vector2(400f, 100f);
+        entry.AddComponent<Platform.UI.Image>();
+        var field = entry.AddComponent<Platform.UI.InputField>();
+        ui.Seconds(0.1);
+        var speed = DBStyle.Inst.GetGoods(eActorBuff.AddSpeed)!;
+        int owned = speed.num;
+
+        ui.Click(entry);
+        Assert.True(field.IsFocused);
+        ui.Key(Key.Digit1);
+        ui.Key(Key.P);
+        Assert.Equal(owned, speed.num);
+        Assert.True(ui.Game.Enabled);
+
+        ui.Key(Key.Enter);
+        Assert.False(field.IsFocused);
+        ui.Key(Key.Digit1);
+        Assert.Equal(owned - 1, speed.num);
+    }
+
+    [Fact]
     public void Settings_opened_and_closed_over_a_P_pause_resume_play_and_take_the_sign_away()
     {
         using var ui = new ScreenDriver();

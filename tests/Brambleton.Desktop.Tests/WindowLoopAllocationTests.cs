@@ -9,16 +9,13 @@ namespace Brambleton.Desktop.Tests;
 /// <summary>
 /// The window's loop in play, the screens and the 3D scene drawn, allocates nothing once warm. The level is played
 /// twice with the same input: the first pass meets every first time (pools filling, buffers growing to the level's
-/// peak, effects shown once, code run once), the second pass is counted frame by frame. The frames step exactly 1/60 s,
+/// peak, effects shown once, code run once), the second pass is counted frame by frame, from a given step on. The frames step exactly 1/60 s,
 /// so the count does not depend on the machine's speed or load. What Jitter2 allocates inside its own step (as new
 /// contact pairs form) is set apart: it is the library's, not ours.
 /// </summary>
 [Collection(InProcessWindow.Name)]
 public sealed class WindowLoopAllocationTests : IDisposable
 {
-    /// <summary>Play steps of each pass: 7.5 s, by which the shark has taken its six and the level has not ended.</summary>
-    private const int PassSteps = 375;
-
     private readonly string _dataDir = Directory.CreateTempSubdirectory("brambleton-loop-").FullName;
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
@@ -27,10 +24,26 @@ public sealed class WindowLoopAllocationTests : IDisposable
     private const int Level = 6;
 
     [WindowFact]
-    public void A_level_with_a_hazard_played_again_allocates_nothing_in_any_frame()
+    public void A_level_with_a_hazard_played_again_allocates_nothing_in_any_frame() =>
+        // Held from the start, no goods: the shark takes six of the ten on the way (9.6 s to the end of the level);
+        // by 7.5 s it has taken its six and the level has not ended.
+        PlayTwiceAndCount("{\"actions\":[{\"at\":0,\"move\":true}]}", passSteps: 375, countFrom: 0);
+
+    /// <summary>Each goods is used twice a pass. The first use of each in a pass is the level's first (its effects are
+    /// made on the actors of the level just loaded), so the count starts after those: what is counted is a goods use
+    /// as a player makes it again and again, with the spend saved to the store at once.</summary>
+    [WindowFact]
+    public void Goods_used_again_in_play_allocate_nothing_in_their_frames() =>
+        PlayTwiceAndCount(
+            "{\"actions\":[{\"at\":0,\"move\":true},{\"at\":0.5,\"goods\":\"AddSpeed\"},{\"at\":1.5,\"goods\":\"Shield\"}," +
+            "{\"at\":2.5,\"goods\":\"AddSpeed\"},{\"at\":3.5,\"goods\":\"Shield\"}]}",
+            passSteps: 250,
+            countFrom: 110,
+            goods: 10);
+
+    private void PlayTwiceAndCount(string input, int passSteps, int countFrom, int goods = 0)
     {
-        // Held from the start, no goods: the shark takes six of the ten on the way (9.6 s to the end of the level).
-        var script = SimScript.Parse("{\"actions\":[{\"at\":0,\"move\":true}]}");
+        var script = SimScript.Parse(input);
         Replay? replay = null;
         Engine? game = null;
         long solver = 0;
@@ -45,7 +58,7 @@ public sealed class WindowLoopAllocationTests : IDisposable
                 var first = SimDriver.Attach(engine, script);
                 GameEntry.Start(engine, options);
                 replay = new SceneObject("Replay", engine).AddComponent<Replay>();
-                replay.Begin(first, script);
+                replay.Begin(first, script, passSteps, countFrom, goods);
             })
         {
             FreeRunning = true,
@@ -54,7 +67,7 @@ public sealed class WindowLoopAllocationTests : IDisposable
                 long solverNow = game!.Physics.World.SolverAllocatedBytes;
                 long ours = frame.AllocatedBytes - (solverNow - solver);
                 solver = solverNow;
-                // A frame counts when the second pass is in play from its start to its end.
+                // A frame counts when the second pass is in play, from its counted step to its end.
                 if (replay!.Counting)
                 {
                     frames++;
@@ -68,36 +81,49 @@ public sealed class WindowLoopAllocationTests : IDisposable
         Assert.Equal(0, host.Run());
 
         Assert.True(replay!.Done, "a pass did not reach its end: the level ended first");
-        Assert.True(frames > PassSteps, $"only {frames} frames of the second pass were counted");
+        Assert.Empty(replay.Refused);
+        Assert.True(frames > passSteps - countFrom, $"only {frames} frames of the second pass were counted");
         Assert.True(bytes == 0, $"{bytes} B over {frames} frames of the second pass; frame {worst.Frame} allocated {worst.Bytes} B");
     }
 
-    /// <summary>Plays the script on the level, then again from the level's start with the same goods in hand, and
-    /// quits once the second pass has played as long as the first (or when the level ends first).</summary>
+    /// <summary>Plays the script on the level (with <c>goods</c> more of each in hand), then again from the level's
+    /// start with the same goods in hand, and quits once the second pass has played as long as the first (or when the
+    /// level ends first).</summary>
     private sealed class Replay : Behaviour
     {
         private SimDriver? _driver;
+        private readonly List<SimDriver> _drivers = [];
         private SimScript? _script;
         private int[] _goods = [];
         private bool _second;
         private bool _inPlay;
+        private int _passSteps;
+        private int _countFrom;
+        private int _extraGoods;
 
         /// <summary>The frame that just ended was played from start to end in the second pass.</summary>
         public bool Counting { get; private set; }
 
         public bool Done { get; private set; }
 
-        public void Begin(SimDriver first, SimScript script)
+        /// <summary>What either pass's driver refused (goods not owned, not in play); read once the run is over.</summary>
+        public IEnumerable<string> Refused => _drivers.SelectMany(d => d.Refused).Select(r => $"{r.Goods} at step {r.Step}: {r.Reason}");
+
+        public void Begin(SimDriver first, SimScript script, int passSteps, int countFrom, int extraGoods)
         {
             SceneObject.KeepAcrossLoads(SceneObject);
             _driver = first;
+            _drivers.Add(first);
             _script = script;
+            _passSteps = passSteps;
+            _countFrom = countFrom;
+            _extraGoods = extraGoods;
         }
 
         /// <summary>After each frame: a frame counts only when the pass was in play before and after it.</summary>
         public void FrameEnded()
         {
-            bool inPlay = _second && !Done && _driver!.Steps > 0 && _driver.Steps < PassSteps && GameStart.Inst?.state == eGameState.Fighting;
+            bool inPlay = _second && !Done && _driver!.Steps > _countFrom && _driver.Steps < _passSteps && GameStart.Inst?.state == eGameState.Fighting;
             Counting = _inPlay && inPlay;
             _inPlay = inPlay;
         }
@@ -109,8 +135,13 @@ public sealed class WindowLoopAllocationTests : IDisposable
             {
                 return;
             }
-            if (!_second && _driver.Steps == 0 && _goods.Length == 0 && game.state == eGameState.Fighting)
+            if (!_second && _goods.Length == 0 && game.state == eGameState.Fighting)
             {
+                var inHand = DBStyle.Inst;
+                foreach (var goods in inHand.goods)
+                {
+                    inHand.ChangeCount(goods.id, _extraGoods);
+                }
                 _goods = GoodsInHand();
             }
             if (game.state == eGameState.GameOver)
@@ -119,7 +150,7 @@ public sealed class WindowLoopAllocationTests : IDisposable
                 Engine.Settings.Quit();
                 return;
             }
-            if (_driver.Steps < PassSteps)
+            if (_driver.Steps < _passSteps)
             {
                 return;
             }
@@ -137,6 +168,7 @@ public sealed class WindowLoopAllocationTests : IDisposable
             }
             game.PrePlay();
             _driver = SimDriver.Attach(Engine, _script);
+            _drivers.Add(_driver);
         }
 
         private static int[] GoodsInHand()

@@ -27,6 +27,7 @@ public sealed class ResourceStore
     private static readonly string[] Extensions = [".json", ".png", ".wav"];
 
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+    private int _reported;
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
 
     // The files being read, outermost first: the chain a nesting fault names.
@@ -123,6 +124,7 @@ public sealed class ResourceStore
 
     internal void Report(ContentException ex)
     {
+        _reported++;
         foreach (var line in ex.Reports())
         {
             // Names in the line come from the files: no control character of theirs reaches a terminal or splits the line.
@@ -222,8 +224,13 @@ public sealed class ResourceStore
         var plan = Shared?.Find(full, type, info);
         if (plan is null)
         {
+            int reported = _reported;
             plan = Compile(key, file, full, kind, type);
-            Shared?.Add(full, type, info, plan);
+            // A file that loaded with a picture missing is not shared: every engine must hear of the picture.
+            if (reported == _reported)
+            {
+                Shared?.Add(full, type, info, plan);
+            }
         }
         return plan is TemplateNode root ? new SceneTemplate(this, key, root) : ((DataPlan)plan).Create(this);
     }

@@ -120,10 +120,20 @@ internal static class ValueCompiler
         return new RecordValue(shape, fields.ToArray());
     }
 
-    /// <summary>Loaded now, so that a broken asset fails the file that names it; every instance then takes the one its own store holds.</summary>
-    private static AssetValue Asset(string path, Type type, ContentSite site, in FieldScope scope)
+    /// <summary>Loaded now, so that a broken asset fails the file that names it; every instance then takes the one its own store holds.
+    /// <para>A picture is the exception: one that cannot be read is reported and left empty, so that a lost icon
+    /// costs its picture, not the screen or the data (goods, shop) that names it.</para></summary>
+    private static ValuePlan Asset(string path, Type type, ContentSite site, in FieldScope scope)
     {
-        scope.Store.LoadNested(path, type, site);
+        try
+        {
+            scope.Store.LoadNested(path, type, site);
+        }
+        catch (ContentException ex) when (type == typeof(TextureAsset))
+        {
+            scope.Store.Report(ex);
+            return ConstantValue.Null;
+        }
         return new AssetValue(path, type, site);
     }
 

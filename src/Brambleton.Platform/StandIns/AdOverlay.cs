@@ -33,6 +33,7 @@ public sealed class AdOverlay
         var canvas = Root.AddComponent<Canvas>();
         // Above every screen of the game.
         canvas.SortOrder = 30000;
+        canvas.ScreenMatchMode = ScreenMatchMode.Expand;
         UiObjects.RectOf(Root).Stretch();
 
         Box("Backdrop", Root.Transform, Vector2.Zero, Vector2.One, new Color(0.05f, 0.07f, 0.12f, 0.96f));

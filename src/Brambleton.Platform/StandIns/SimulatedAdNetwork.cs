@@ -212,7 +212,9 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk, IFrameSystem
         }
         _banner = UiObjects.Create("AdBanner", _engine, active: false);
         SceneObject.KeepAcrossLoads(_banner);
-        _banner.AddComponent<Canvas>().SortOrder = 29000;
+        var canvas = _banner.AddComponent<Canvas>();
+        canvas.SortOrder = 29000;
+        canvas.ScreenMatchMode = ScreenMatchMode.Expand;
         var strip = UiObjects.Create("Strip", _banner.Transform);
         var rect = UiObjects.RectOf(strip);
         rect.AnchorMin = new Vector2(0f, 1f);

@@ -7,9 +7,9 @@ namespace Brambleton.Platform.UI;
 
 /// <summary>
 /// A screen-space overlay: the root of a UI tree, drawn over the 3D scene. A root canvas (one with no canvas
-/// above it) covers the whole screen and scales its contents from <see cref="ReferenceResolution"/>: the scale
-/// follows the screen's width when <see cref="MatchWidthOrHeight"/> is 0, its height when 1, and a geometric
-/// blend between. A canvas inside another one is only a grouping rectangle of its parent's tree.
+/// above it) covers the whole screen and scales its contents from <see cref="ReferenceResolution"/> as
+/// <see cref="ScreenMatchMode"/> says: by default the scale follows the screen's width when
+/// <see cref="MatchWidthOrHeight"/> is 0, its height when 1, and a geometric blend between. A canvas inside another one is only a grouping rectangle of its parent's tree.
 /// <para>The first canvas enabled in an engine gives it an <see cref="EventSystem"/> when it has none yet, so that a
 /// host which adds its input backend before the game starts gets pointer events in the right order for free.</para>
 /// </summary>
@@ -20,6 +20,8 @@ public sealed class Canvas : Behaviour
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
     public float MatchWidthOrHeight { get; set; }
+
+    public ScreenMatchMode ScreenMatchMode { get; set; }
 
     /// <summary>Screen pixels per canvas unit, as of the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
@@ -47,8 +49,17 @@ public sealed class Canvas : Behaviour
     /// <summary>The scale for a screen of <paramref name="screen"/> pixels.</summary>
     public float ComputeScaleFactor(Vector2 screen)
     {
-        float logWidth = MathF.Log2(screen.X / ReferenceResolution.X);
-        float logHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);
+        float byWidth = screen.X / ReferenceResolution.X;
+        float byHeight = screen.Y / ReferenceResolution.Y;
+        switch (ScreenMatchMode)
+        {
+            case ScreenMatchMode.Expand:
+                return MathF.Min(byWidth, byHeight);
+            case ScreenMatchMode.Shrink:
+                return MathF.Max(byWidth, byHeight);
+        }
+        float logWidth = MathF.Log2(byWidth);
+        float logHeight = MathF.Log2(byHeight);
         float blend = logWidth + ((logHeight - logWidth) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
         return MathF.Pow(2f, blend);
     }

@@ -22,9 +22,12 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler
         get => _text;
         set
         {
+            // A caret at the end stays at the end when the text is rewritten (a field that corrects what was typed),
+            // so the next key goes after the correction, not before it.
+            bool atEnd = _caret >= _edit.Length;
             _edit.Clear().Append(value ?? "");
             Limit();
-            _caret = Math.Min(_caret, _edit.Length);
+            _caret = atEnd ? _edit.Length : Math.Min(_caret, _edit.Length);
             Commit();
         }
     }

@@ -39,7 +39,7 @@ public sealed class UIKeys : Behaviour
             var result = ui.screenCache.TryGetValue(nameof(eUIName.UIResult), out var screen) ? screen as UIResult : null;
             if (result is { Visible: true })
             {
-                result.Close();
+                result.Continue();
             }
         }
         if (input.WasKeyPressed(Key.P) && ui.setting is not { Visible: true })

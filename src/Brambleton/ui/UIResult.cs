@@ -47,9 +47,13 @@ public sealed class UIResult : IUIObject
     private AcHandler? _grant;
     private AcHandler<bool>? _rewardDone;
 
+    // Whether this showing's win gold went out: at six seconds, or on an earlier continue.
+    private bool _paid;
+
     public override void OnShow()
     {
         bool won = param is true;
+        _paid = false;
         SDKEventManager.LevelData.Send(won);
         bg0?.SceneObject.SetActive(false);
         loseGo?.SetActive(!won);
@@ -75,8 +79,22 @@ public sealed class UIResult : IUIObject
     {
         bg0?.SceneObject.SetActive(true);
         loseGo?.SetActive(false);
-        if (win is { SceneObject.ActiveInHierarchy: true })
+        PayWinGold();
+    }
+
+    /// <summary>Continue (the button, or Enter): a win's gold not paid yet is paid now, so a quick player loses
+    /// nothing; then the screen closes.</summary>
+    public void Continue()
+    {
+        PayWinGold();
+        Close();
+    }
+
+    private void PayWinGold()
+    {
+        if (!_paid && win is { SceneObject.ActiveInHierarchy: true })
         {
+            _paid = true;
             DBStyle.Inst.AddGold(Gold, "win", true);
         }
     }
@@ -85,7 +103,7 @@ public sealed class UIResult : IUIObject
     {
         if (button == btnRetry)
         {
-            Close();
+            Continue();
         }
         else if (button == btn_reward)
         {
@@ -98,6 +116,11 @@ public sealed class UIResult : IUIObject
         if (earned)
         {
             DBStyle.Inst.AddGold(Gold * 3, "win_reward", true);
+        }
+        else
+        {
+            // No video (none ready, or it failed): the player keeps the win's own gold, as a continue would.
+            PayWinGold();
         }
         Close();
     }

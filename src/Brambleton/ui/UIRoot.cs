@@ -107,7 +107,8 @@ public sealed class UIRoot : IUIBase, IGameScreens
                     return true;
                 }
             }
-            return setting is { Visible: true } || giftBox is { Visible: true } || review is { SceneObject.ActiveSelf: true };
+            return setting is { Visible: true } || giftBox is { Visible: true } || review is { SceneObject.ActiveSelf: true }
+                || hall is { mapPanel.ActiveInHierarchy: true };
         }
     }
 

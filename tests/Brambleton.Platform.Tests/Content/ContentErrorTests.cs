@@ -110,6 +110,30 @@ public sealed class ContentErrorTests : IDisposable
         Assert.Equal(new[] { "content error: Atlas/flag.png: is not a PNG image", "content error: Audio/hit.wav: is not a WAV sound (no RIFF/WAVE header)" }, _content.Errors);
     }
 
+    // A lost picture costs the picture only: the data or screen that names it loads, and the line names both files.
+    [Fact]
+    public void A_missing_or_broken_picture_is_reported_and_left_empty_while_what_names_it_loads()
+    {
+        _content.Write("Atlas/ok.png", MediaFiles.Png(2, 2));
+        _content.Write("Atlas/torn.png", "not a png"u8.ToArray());
+        _content.Json("ProbeStyle", "{ 'level': 3, 'items': [ { 'count': 1, 'icon': 'Atlas/gone' }, { 'count': 2, 'icon': 'Atlas/ok' } ] }");
+        _content.Json("Bad", "{ 'name': 'Bad', 'components': [ { 'type': 'ContentProbe', 'icon': 'Atlas/torn' } ] }");
+
+        var style = _content.Store.Load<ProbeStyle>("ProbeStyle");
+        var screen = _content.Instantiate("Bad");
+
+        Assert.Equal(3, style!.level);
+        Assert.Null(style.items[0].icon);
+        Assert.Equal(2, style.items[1].icon!.Width);
+        Assert.Null(screen.GetComponent<ContentProbe>()!.icon);
+        Assert.Equal(
+            [
+                "content error: Atlas/gone.png: file not found (in ProbeStyle.json at $.items[0].icon)",
+                "content error: Atlas/torn.png: is not a PNG image (too short) (in Bad.json at $.components[0].icon)",
+            ],
+            _content.Errors);
+    }
+
     [Fact]
     public void A_failed_load_is_not_remembered_so_a_fixed_file_loads()
     {

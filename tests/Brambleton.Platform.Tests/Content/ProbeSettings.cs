@@ -10,4 +10,6 @@ public sealed class ProbeSettings
     public string label = "";
 
     public List<Vector2> points = new();
+
+    public Brambleton.Platform.Content.TextureAsset? icon;
 }

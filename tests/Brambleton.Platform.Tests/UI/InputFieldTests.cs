@@ -57,6 +57,25 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void A_field_that_rewrites_what_was_typed_keeps_a_caret_at_the_end_at_the_end()
+    {
+        // Like the debug panel's level field: an empty entry is corrected to "0", and 1..9 to their clamp.
+        _field.OnValueChanged.AddListener(t => _field.Text = t.Length == 0 ? "0" : t);
+        _field.Text = "5";
+        _ui.Click(OnField);
+        Tap(Key.Backspace);
+        Assert.Equal("0", _field.Text);
+        Type("7");
+        Assert.Equal("07", _field.Text);
+
+        // A caret inside the text stays where it was.
+        Tap(Key.Home);
+        Tap(Key.Right);
+        _field.Text = "123";
+        Assert.Equal(1, _field.CaretPosition);
+    }
+
+    [Fact]
     public void A_held_backspace_repeats()
     {
         _field.Text = "abcdef";

@@ -41,10 +41,15 @@ public class LayoutTests
     [InlineData(2160f, 1920f, 1f, 1f)]
     [InlineData(2160f, 1920f, 0.5f, 1.41421356f)]
     [InlineData(1080f, 960f, 1f, 0.5f)]
-    public void Canvas_scale_follows_width_height_or_a_blend(float width, float height, float match, float expected)
+    // A portrait layout on a wide window fits by the height, on a narrow one by the width; shrink covers the screen.
+    [InlineData(1920f, 1080f, 0f, 0.5625f, ScreenMatchMode.Expand)]
+    [InlineData(540f, 1920f, 1f, 0.5f, ScreenMatchMode.Expand)]
+    [InlineData(1920f, 1080f, 1f, 1.77777778f, ScreenMatchMode.Shrink)]
+    public void Canvas_scale_follows_width_height_or_a_blend(float width, float height, float match, float expected, ScreenMatchMode mode = ScreenMatchMode.MatchWidthOrHeight)
     {
         var ui = new UiFixture(width, height);
         ui.Canvas.MatchWidthOrHeight = match;
+        ui.Canvas.ScreenMatchMode = mode;
         ui.Canvas.UpdateLayout();
 
         Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);

@@ -200,6 +200,26 @@ public class HallScreenTests
     }
 
     [Fact]
+    public void The_level_map_opened_while_the_guide_shows_hides_the_guide_until_it_closes()
+    {
+        using var ui = new ScreenDriver(level: 1);
+        ui.Playing();
+        ui.Seconds(0.5);
+        var guide = (UIGuideHand)GuideBox.Hand!;
+        RectTransform[] pieces = [guide.maskTop!, guide.figher!, guide.tipBox!, (RectTransform)guide.ringTop!.Transform];
+        Assert.All(pieces, p => Assert.True(p.SceneObject.ActiveInHierarchy));
+
+        ui.Click("UIHall/btnMap");
+        ui.Seconds(0.1);
+        Assert.True(ui.Hall.mapPanel!.ActiveInHierarchy);
+        Assert.All(pieces, p => Assert.False(p.SceneObject.ActiveInHierarchy));
+
+        ui.Click("UIHall/btnMapClose");
+        ui.Seconds(0.1);
+        Assert.All(pieces, p => Assert.True(p.SceneObject.ActiveInHierarchy));
+    }
+
+    [Fact]
     public void The_goods_guide_frames_the_taught_cell_on_the_screen_says_what_to_press_and_lets_the_press_through()
     {
         using var ui = new ScreenDriver(level: 1);

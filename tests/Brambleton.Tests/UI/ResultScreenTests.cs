@@ -7,10 +7,12 @@ namespace Brambleton.Tests.UI;
 
 public class ResultScreenTests
 {
+    // Paid at six seconds while the screen is open, or at once by an earlier continue: once either way.
     [Theory]
-    [InlineData(7.0, true)]
-    [InlineData(3.0, false)]
-    public void A_win_closed_with_the_button_pays_the_gold_once_only_after_six_seconds(double closeAfter, bool paid)
+    [InlineData(7.0)]
+    [InlineData(3.0)]
+    [InlineData(0.1)]
+    public void A_win_closed_with_the_button_pays_the_gold_once_however_soon(double closeAfter)
     {
         using var ui = new ScreenDriver();
         ui.Playing();
@@ -40,7 +42,7 @@ public class ResultScreenTests
         Assert.NotSame(played, ui.Game.mgr);
         ui.Seconds(8);
 
-        Assert.Equal(gold + (paid ? reward : 0), DBStyle.Inst.Gold);
+        Assert.Equal(gold + reward, DBStyle.Inst.Gold);
     }
 
     [Fact]
@@ -63,18 +65,19 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void The_rewarded_button_without_an_advertisement_closes_the_screen_and_pays_nothing_extra()
+    public void The_rewarded_button_without_an_advertisement_closes_the_screen_and_pays_only_the_wins_own_gold()
     {
         using var ui = new ScreenDriver();
         // No ad network on this platform: every request is answered false at once.
         ui.Run.Engine.Sdks.Ads = null;
         ui.Playing();
         int gold = DBStyle.Inst.Gold;
+        int reward = ui.Game.mgr!.gold;
         ui.Game.GameOver(true, 1);
         ui.Click("UIResult/btn_reward");
         Assert.False(ui.Root.UIResult!.Visible);
         ui.Seconds(7);
-        Assert.Equal(gold, DBStyle.Inst.Gold);
+        Assert.Equal(gold + reward, DBStyle.Inst.Gold);
         Assert.Contains(ui.Run.Log, l => l.Contains("RewardAdReady == false", StringComparison.Ordinal));
     }
 
@@ -84,10 +87,12 @@ public class ResultScreenTests
         using var ui = new ScreenDriver();
         ui.Playing();
         var played = ui.Game.mgr!;
+        int gold = DBStyle.Inst.Gold;
         ui.Game.GameOver(true, 3);
         ui.Key(Key.Enter);
         Assert.False(ui.Root.UIResult!.Visible);
         Assert.True(played.IsDestroyed);
+        Assert.Equal(gold + played.gold, DBStyle.Inst.Gold);
         ui.Playing();
         Assert.Equal(1, ui.Game.mgr!.id);
     }

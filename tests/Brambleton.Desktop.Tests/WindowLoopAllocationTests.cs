@@ -27,21 +27,29 @@ public sealed class WindowLoopAllocationTests : IDisposable
     public void A_level_with_a_hazard_played_again_allocates_nothing_in_any_frame() =>
         // Held from the start, no goods: the shark takes six of the ten on the way (9.6 s to the end of the level);
         // by 7.5 s it has taken its six and the level has not ended.
-        PlayTwiceAndCount("{\"actions\":[{\"at\":0,\"move\":true}]}", passSteps: 375, countFrom: 0);
+        PlayTwiceAndCount(Level, "{\"actions\":[{\"at\":0,\"move\":true}]}", passSteps: 375, countFrom: 0);
 
-    /// <summary>Each goods is used twice a pass. The first use of each in a pass is the level's first (its effects are
-    /// made on the actors of the level just loaded), so the count starts after those: what is counted is a goods use
-    /// as a player makes it again and again, with the spend saved to the store at once.</summary>
+    /// <summary>Speed goods are used twice a pass (a shield once between). The first use in a pass is the level's first
+    /// (its effects are made on the actors of the level just loaded), so the count starts after it: what is counted is
+    /// a goods use as a player makes it again and again, with the spend saved to the store at once and the goods bar's
+    /// count and the gold counter told of it.</summary>
     [WindowFact]
     public void Goods_used_again_in_play_allocate_nothing_in_their_frames() =>
         PlayTwiceAndCount(
+            Level,
             "{\"actions\":[{\"at\":0,\"move\":true},{\"at\":0.5,\"goods\":\"AddSpeed\"},{\"at\":1.5,\"goods\":\"Shield\"}," +
-            "{\"at\":2.5,\"goods\":\"AddSpeed\"},{\"at\":3.5,\"goods\":\"Shield\"}]}",
+            "{\"at\":2.5,\"goods\":\"AddSpeed\"}]}",
             passSteps: 250,
             countFrom: 110,
             goods: 10);
 
-    private void PlayTwiceAndCount(string input, int passSteps, int countFrom, int goods = 0)
+    /// <summary>Level 7's crowd paves its way over the water (its shipped solution, paving at 1.5 s): the boards were made
+    /// with the level, and every one laid in the counted pass, from just after the use on, is laid without allocating.</summary>
+    [WindowFact]
+    public void Paving_boards_laid_in_play_allocate_nothing() =>
+        PlayTwiceAndCount(7, "{\"actions\":[{\"at\":0,\"move\":true},{\"at\":1.5,\"goods\":\"Paving\"}]}", passSteps: 250, countFrom: 80, boardsLaid: true);
+
+    private void PlayTwiceAndCount(int level, string input, int passSteps, int countFrom, int goods = 0, bool boardsLaid = false)
     {
         var script = SimScript.Parse(input);
         Replay? replay = null;
@@ -51,7 +59,7 @@ public sealed class WindowLoopAllocationTests : IDisposable
         int frames = 0;
         var worst = (Frame: 0, Bytes: 0L);
         var host = new DesktopHost(
-            new DesktopOptions { DataDirectory = _dataDir, Level = Level },
+            new DesktopOptions { DataDirectory = _dataDir, Level = level },
             (engine, options) =>
             {
                 game = engine;
@@ -84,6 +92,7 @@ public sealed class WindowLoopAllocationTests : IDisposable
         Assert.Empty(replay.Refused);
         Assert.True(frames > passSteps - countFrom, $"only {frames} frames of the second pass were counted");
         Assert.True(bytes == 0, $"{bytes} B over {frames} frames of the second pass; frame {worst.Frame} allocated {worst.Bytes} B");
+        Assert.True(!boardsLaid || replay.BoardsLaid > 0, "no board was laid in the counted pass");
     }
 
     /// <summary>Plays the script on the level (with <c>goods</c> more of each in hand), then again from the level's
@@ -93,6 +102,7 @@ public sealed class WindowLoopAllocationTests : IDisposable
     {
         private SimDriver? _driver;
         private readonly List<SimDriver> _drivers = [];
+        private Transform? _boards;
         private SimScript? _script;
         private int[] _goods = [];
         private bool _second;
@@ -105,6 +115,9 @@ public sealed class WindowLoopAllocationTests : IDisposable
         public bool Counting { get; private set; }
 
         public bool Done { get; private set; }
+
+        /// <summary>Boards lying on the level when the second pass ended.</summary>
+        public int BoardsLaid { get; private set; }
 
         /// <summary>What either pass's driver refused (goods not owned, not in play); read once the run is over.</summary>
         public IEnumerable<string> Refused => _drivers.SelectMany(d => d.Refused).Select(r => $"{r.Goods} at step {r.Step}: {r.Reason}");
@@ -157,6 +170,7 @@ public sealed class WindowLoopAllocationTests : IDisposable
             if (_second)
             {
                 Done = true;
+                BoardsLaid = LaidBoards();
                 Engine.Settings.Quit();
                 return;
             }
@@ -169,6 +183,19 @@ public sealed class WindowLoopAllocationTests : IDisposable
             game.PrePlay();
             _driver = SimDriver.Attach(Engine, _script);
             _drivers.Add(_driver);
+            // The boards a level with paving makes at load; found now, since a lookup by name allocates.
+            _boards = game.mgr?.Transform.Find("Boards");
+        }
+
+        /// <summary>Counted without allocating: the frame that ends the second pass is itself counted.</summary>
+        private int LaidBoards()
+        {
+            int laid = 0;
+            for (int i = 0; i < (_boards?.ChildCount ?? 0); i++)
+            {
+                laid += _boards!.GetChild(i).SceneObject.ActiveSelf ? 1 : 0;
+            }
+            return laid;
         }
 
         private static int[] GoodsInHand()

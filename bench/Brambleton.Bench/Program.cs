@@ -11,6 +11,7 @@ public static class Program
     private const string Usage = """
         quick tables:  loop | ui | startup | crowd [counts, e.g. 50,200] | quick (all three) | events [seconds] | shop
         prover:        prove [jobs] [process scripts]  (play s per wall s per level; in-process vs process-per-script simulations / s)
+                       prove-loop [seconds]  (every shipped solution round after round on one thread: CPU ms a simulation; a load to profile)
         hazards:       hazards [count]  (the crowd among the hazard prefabs and a firing cannon, against the crowd alone)
         tile map:      tilemap  (draw requests and frame time of a 100 x 100 hexagon floor against none; under a display, the window's too)
         diagnostics:   crowd-probe [count] [mt] [hazards]  (where a crowd's step goes, hook by hook and phase by phase; among the hazards)
@@ -51,6 +52,9 @@ public static class Program
                 return 0;
             case "prove":
                 Console.Write(ProveReport.Run(args.Length > 1 ? int.Parse(args[1]) : 1, args.Length > 2 ? int.Parse(args[2]) : 20));
+                return 0;
+            case "prove-loop":
+                Console.Write(ProveLoop.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20));
                 return 0;
             case "quick":
                 Console.WriteLine(Machine.Describe());

@@ -52,6 +52,11 @@ internal static class DesktopCommandLine
             {
                 result.AddError("--frames must not be negative");
             }
+            if (Parsed(result, level) is < 0)
+            {
+                // Taken, it would be stored as the player's place and read back as a damaged store.
+                result.AddError("--level must not be negative");
+            }
             if (Parsed(result, after) is var seconds && (seconds < 0 || !double.IsFinite(seconds)))
             {
                 result.AddError("--after must be a number of seconds, not negative");

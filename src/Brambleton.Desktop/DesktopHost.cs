@@ -87,7 +87,9 @@ internal sealed class DesktopHost
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
         engine.Render.Capture = new CameraCapture(scene);
-        engine.AddSystem(new InputBackend());
+        using var clicks = RawClickWatcher.Open(Environment.GetEnvironmentVariable("DISPLAY"));
+        var input = new InputBackend(clicks);
+        engine.AddSystem(input);
         InputState.Of(engine).SetScreenSize(window.Width, window.Height);
         _startGame(engine, _options);
 
@@ -107,13 +109,19 @@ internal sealed class DesktopHost
             float dt = fixedFrames || frame == 0 ? HeadlessFrame : (float)(now - last);
             last = now;
             engine.SetApplicationPaused(window.InBackground);
-            engine.Frame(dt);
-            frame++;
-
-            if (InputState.Of(engine).WasKeyPressed(Key.F11))
+            // Fast forward plays more ordinary frames a shown frame, never longer ones.
+            int frames = engine.Settings.FramesPerShownFrame;
+            for (int f = 0; f < frames; f++)
             {
-                fullScreen = !fullScreen;
+                input.SamePoll = f > 0;
+                engine.Frame(dt);
+                if (f == 0 && InputState.Of(engine).WasKeyPressed(Key.F11))
+                {
+                    fullScreen = !fullScreen;
+                }
             }
+            input.SamePoll = false;
+            frame++;
 
             window.BeginFrame();
             scene.Draw(engine);

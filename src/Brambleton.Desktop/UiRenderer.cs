@@ -187,7 +187,7 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
         var toScreen = text.RectTransform.LocalToWorld;
         // Glyphs are sized by the vertical scale down to the screen; UI text is not drawn rotated.
         float scale = new Vector3(toScreen.M21, toScreen.M22, toScreen.M23).Length();
-        float size = text.FontSize * scale;
+        float size = layout.FontSize * scale;
         var rect = text.RectTransform.Rect;
         var tint = ToRaylib(color);
         for (int i = 0; i < lines.Count; i++)

@@ -20,6 +20,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData(new[] { "--headless", "--frames", "5", "--screenshot", "x.png" }, "--screenshot")]
     [InlineData(new[] { "--frames", "-1" }, "--frames")]
     [InlineData(new[] { "--level", "three" }, "three")]
+    [InlineData(new[] { "--level", "-3" }, "--level must not be negative")]
     [InlineData(new[] { "--headless", "--frames", "abc" }, "'abc' for option '--frames'")]
     [InlineData(new[] { "--headless", "--frames", "2147483648" }, "'2147483648' for option '--frames'")]
     [InlineData(new[] { "--after", "abc" }, "'abc' for option '--after'")]

@@ -5,9 +5,12 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Skip = "needs a display: DISPLAY is not set (run the tests under xvfb-run)";
-        }
+        Skip = MissingDisplay();
     }
+
+    /// <summary>Why a window cannot open here, or null when it can.</summary>
+    public static string? MissingDisplay() =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? "needs a display: DISPLAY is not set (run the tests under xvfb-run)"
+            : null;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -29,6 +30,7 @@ public sealed class PhysicsBody
     private Vector3 _heldVelocity;
     private Vector3 _heldAngularVelocity;
     private Vector3 _placement;
+    private bool _turned;
     private JVector _unhintedVelocity;
     private (float Linear, float Angular, float Dt) _dampedFor = (float.NaN, float.NaN, float.NaN);
     private readonly TimeSpan _sleepAfter;
@@ -361,6 +363,7 @@ public sealed class PhysicsBody
         _moveTarget = null;
         _rotateTarget = null;
         _heldVelocity = _heldAngularVelocity = _placement = Vector3.Zero;
+        _turned = false;
         _dampedFor = (float.NaN, float.NaN, float.NaN);
         MovedKinematically = false;
         WasAwake = false;
@@ -391,6 +394,7 @@ public sealed class PhysicsBody
     {
         WasAwake = IsAwake;
         MovedKinematically = false;
+        bool placed = false;
         if (_kind == BodyKind.Kinematic)
         {
             StartKinematicMove(dt);
@@ -400,7 +404,7 @@ public sealed class PhysicsBody
             // Dynamic bodies are placed, static ones re-posed; both keep their velocity.
             if (_moveTarget is { } target)
             {
-                Place(target);
+                placed = Place(target);
             }
             if (_rotateTarget is { } rot)
             {
@@ -409,6 +413,12 @@ public sealed class PhysicsBody
         }
         _moveTarget = null;
         _rotateTarget = null;
+        if (_turned && !placed)
+        {
+            _placement = Vector3.Zero;
+            _world.Placed(this);
+        }
+        _turned = false;
 
         if (_kind == BodyKind.Dynamic)
         {
@@ -449,16 +459,41 @@ public sealed class PhysicsBody
     }
 
     /// <summary>
+    /// Turns the body as the <see cref="Rotation"/> setter would (its world inertia follows at once, its contacts start
+    /// again, it is kept awake), but an awake dynamic body's shapes keep their place in the broad-phase tree until the
+    /// step takes in every placed body at once, as <see cref="Place"/> does: a crowd turning every step would otherwise
+    /// re-file each body's shapes on its own, twice a step. Nothing reads the tree in between but casts, and a turn
+    /// moves no shape out of the layers its branch holds.
+    /// </summary>
+    internal void Turn(Quaternion rotation)
+    {
+        if (_kind != BodyKind.Dynamic || !Jitter.IsActive)
+        {
+            Rotation = rotation;
+            return;
+        }
+        Jitter.Data.Orientation = Quaternion.Normalize(rotation).ToJ();
+        UpdateWorldInertia(Jitter);
+        Jitter.ClearContactCache();
+        Jitter.SetActivationState(true);
+        _turned = true;
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "UpdateWorldInertia")]
+    private static extern void UpdateWorldInertia(RigidBody body);
+
+    /// <summary>
     /// Puts the body at <paramref name="target"/> for the coming step as the <see cref="Position"/> setter would: its
     /// contacts start again and it is kept awake. An awake dynamic body's shapes are left where they are in the
     /// broad-phase tree until the step takes in every placed body at once (<see cref="PhysicsWorld"/>).
     /// </summary>
-    private void Place(Vector3 target)
+    /// <returns>Whether the body waits for the step's pass over the tree.</returns>
+    private bool Place(Vector3 target)
     {
         if (_kind != BodyKind.Dynamic || !Jitter.IsActive)
         {
             Position = target;
-            return;
+            return false;
         }
         ref var data = ref Jitter.Data;
         _placement = target - data.Position.ToNumerics();
@@ -466,6 +501,7 @@ public sealed class PhysicsBody
         Jitter.ClearContactCache();
         Jitter.SetActivationState(true);
         _world.Placed(this);
+        return true;
     }
 
     /// <summary>

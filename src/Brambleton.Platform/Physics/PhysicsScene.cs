@@ -203,7 +203,7 @@ public sealed class PhysicsScene : IFixedStepSystem, IDisposable
             }
             if (turned)
             {
-                body.Rotation = rotation;
+                body.Turn(rotation);
             }
             rigidbody.SyncedVersion = ColliderBinder.Settle(pose);
             // What code did to the transform may have changed its colliders too.

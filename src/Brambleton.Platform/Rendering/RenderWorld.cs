@@ -29,6 +29,13 @@ public sealed class RenderWorld
 
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>
+    /// Whether anything draws this engine's frames. A headless run that only plays (the simulator, the prover) turns it
+    /// off, and work done only to be drawn is then skipped: a particle system works out no instance matrices for its
+    /// draw. On by default.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
+
     /// <summary>Off-screen rendering of one camera, registered by a host that can draw; null headless.</summary>
     public Capture.ICameraCapture? Capture { get; set; }
 

@@ -8,6 +8,16 @@ public sealed class ApplicationSettings
 
     public bool FullScreen { get; set; }
 
+    /// <summary>Game frames a window plays for each frame it shows (fast forward): each is an ordinary frame of the
+    /// frame time, so the play is the same play, only sooner. Headless and simulated runs play one frame a call.</summary>
+    public int FramesPerShownFrame
+    {
+        get => _framesPerShownFrame;
+        set => _framesPerShownFrame = Math.Clamp(value, 1, 8);
+    }
+
+    private int _framesPerShownFrame = 1;
+
     public bool RunInBackground { get; set; }
 
     /// <summary>Seconds of inactivity before the screen may dim; -1 never sleeps.</summary>

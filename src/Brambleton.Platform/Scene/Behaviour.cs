@@ -36,8 +36,14 @@ public abstract class Behaviour : Component
                 return;
             }
             _enabled = value;
+            EnabledChanged();
             Engine.Scene.Lifecycle.OnEnabledChanged(this);
         }
+    }
+
+    /// <summary>Told when <see cref="Enabled"/> changes, whatever the object's activity.</summary>
+    private protected virtual void EnabledChanged()
+    {
     }
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;

@@ -198,6 +198,7 @@ internal sealed class BehaviourLifecycle
         else
         {
             t.Parent.ChildList.Remove(t);
+            t.Parent.ChildrenChanged();
         }
     }
 

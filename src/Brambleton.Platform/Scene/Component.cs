@@ -12,6 +12,8 @@ public abstract class Component
 
     public Transform Transform => SceneObject.Transform;
 
+    internal bool IsAttached => _sceneObject is not null;
+
     public Runtime.Engine Engine => SceneObject.Engine;
 
     /// <summary>True once the owning object has been destroyed or this component removed.</summary>

@@ -87,6 +87,7 @@ public sealed class SceneObject
         }
         bool was = ActiveInHierarchy;
         _activeSelf = active;
+        Transform.Parent?.ChildrenChanged();
         OnHierarchyActiveMaybeChanged(was);
     }
 

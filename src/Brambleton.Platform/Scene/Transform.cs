@@ -46,6 +46,7 @@ public class Transform
             }
             Parent._children.Remove(this);
             Parent._children.Insert(Math.Clamp(value, 0, Parent._children.Count), this);
+            Parent.ChildrenChanged();
         }
     }
 
@@ -253,6 +254,7 @@ public class Transform
         else
         {
             Parent._children.Remove(this);
+            Parent.ChildrenChanged();
         }
         Parent = parent;
         if (parent is null)
@@ -262,6 +264,7 @@ public class Transform
         else
         {
             parent._children.Add(this);
+            parent.ChildrenChanged();
         }
 
         if (worldPositionStays)
@@ -280,7 +283,23 @@ public class Transform
 
     internal List<Transform> ChildList => _children;
 
+    /// <summary>Told when a child joins, leaves, moves in the order or is switched on or off.</summary>
+    internal virtual void ChildrenChanged()
+    {
+    }
+
+    /// <summary>Told when code (or the parent's re-parenting) writes this transform's own local pose.</summary>
+    private protected virtual void PoseWritten()
+    {
+    }
+
     private void MarkDirty()
+    {
+        PoseWritten();
+        MarkSubtreeDirty();
+    }
+
+    private void MarkSubtreeDirty()
     {
         Version++;
         if (_dirty)
@@ -291,7 +310,7 @@ public class Transform
         _dirty = true;
         for (int i = 0; i < _children.Count; i++)
         {
-            _children[i].MarkDirty();
+            _children[i].MarkSubtreeDirty();
         }
     }
 

@@ -45,6 +45,9 @@ public interface IAdMediationSdk
 
     bool IsRewardedAdReady(string unitId);
 
+    /// <summary>True while a rewarded or interstitial ad covers the game: its screens and keys wait underneath.</summary>
+    bool IsFullScreenAdShowing { get; }
+
     void ShowRewardedAd(string unitId);
 
     void LoadInterstitial(string unitId);

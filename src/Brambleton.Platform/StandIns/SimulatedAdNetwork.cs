@@ -87,6 +87,8 @@ public sealed class SimulatedAdNetwork : IAdMediationSdk, IFrameSystem
 
     public bool IsRewardedAdReady(string unitId) => _ready.Contains(unitId);
 
+    public bool IsFullScreenAdShowing => _showing is not null;
+
     public void ShowRewardedAd(string unitId) => Show(unitId, rewarded: true);
 
     public void LoadInterstitial(string unitId) => Load(unitId, u => InterstitialLoaded?.Invoke(u), (u, e) => InterstitialLoadFailed?.Invoke(u, e));

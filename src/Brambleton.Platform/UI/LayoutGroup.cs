@@ -10,10 +10,20 @@ namespace Brambleton.Platform.UI;
 public abstract class LayoutGroup : Behaviour
 {
     private readonly List<RectTransform> _children = new();
+    private Padding _padding;
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
 
-    public Padding Padding { get; set; }
+    public Padding Padding
+    {
+        get => _padding;
+        set => Set(ref _padding, value);
+    }
 
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set => Set(ref _childAlignment, value);
+    }
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
@@ -49,5 +59,28 @@ public abstract class LayoutGroup : Behaviour
         child.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), size, position);
     }
 
-    protected internal override void OnAttached() => UiObjects.RectOf(SceneObject);
+    /// <summary>Sets a value the placing reads; the next layout pass then places the children again.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        field = value;
+        Changed();
+    }
+
+    protected internal override void OnAttached()
+    {
+        UiObjects.RectOf(SceneObject);
+        Changed();
+    }
+
+    protected internal override void OnRemoved() => Changed();
+
+    private protected override void EnabledChanged() => Changed();
+
+    private void Changed()
+    {
+        if (IsAttached)
+        {
+            RectTransform.InvalidateLayout();
+        }
+    }
 }

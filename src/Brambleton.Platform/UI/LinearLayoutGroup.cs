@@ -8,10 +8,21 @@ namespace Brambleton.Platform.UI;
 /// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    private float _spacing;
+    private bool _controlChildCrossSize;
+
+    public float Spacing
+    {
+        get => _spacing;
+        set => Set(ref _spacing, value);
+    }
 
     /// <summary>Stretches every child across the free space of the other axis.</summary>
-    public bool ControlChildCrossSize { get; set; }
+    public bool ControlChildCrossSize
+    {
+        get => _controlChildCrossSize;
+        set => Set(ref _controlChildCrossSize, value);
+    }
 
     protected abstract bool IsVertical { get; }
 

@@ -21,6 +21,11 @@ public sealed class RectTransform : Transform
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _writtenLocal;
+    private bool _driven;
+    // The last pass laid out this subtree for a parent of this size and pivot, and nothing it reads has changed since.
+    private bool _laidOut;
+    private Vector2 _laidOutInSize;
+    private Vector2 _laidOutInPivot;
 
     internal RectTransform(SceneObject owner)
         : base(owner)
@@ -80,7 +85,7 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Width and height in the parent's units.</summary>
-    public Vector2 Size => (ParentSize * (_anchorMax - _anchorMin)) + _sizeDelta;
+    public Vector2 Size => SizeIn(ParentSize);
 
     /// <summary>The rectangle in its own local space, relative to the pivot.</summary>
     public Rect Rect
@@ -127,7 +132,18 @@ public sealed class RectTransform : Transform
     public RectTransform? ParentRect => Parent as RectTransform;
 
     /// <summary>Set while a root canvas places this rectangle on the screen itself.</summary>
-    internal bool DrivenByCanvas { get; set; }
+    internal bool DrivenByCanvas
+    {
+        get => _driven;
+        set
+        {
+            if (_driven != value)
+            {
+                _driven = value;
+                InvalidateLayout();
+            }
+        }
+    }
 
     /// <summary>Writes the corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
@@ -179,10 +195,44 @@ public sealed class RectTransform : Transform
     /// </summary>
     internal void Relayout()
     {
+        InvalidateLayout();
+        Relayout(ParentSize);
+    }
+
+    /// <summary>
+    /// Something this subtree's layout reads changed (a rectangle's values or local position, a child list, a child
+    /// switched on or off, a layout group): the next pass lays it out again, and every rectangle above it, whose
+    /// passes cover it. A subtree not marked so is skipped by the pass while its parent keeps its size and pivot:
+    /// laying it out again would write nothing (the canvases of a still screen cost nothing).
+    /// </summary>
+    internal void InvalidateLayout()
+    {
+        // Above a rectangle not laid out, none is.
+        for (var t = this; t is not null && t._laidOut; t = t.ParentRect)
+        {
+            t._laidOut = false;
+        }
+    }
+
+    internal override void ChildrenChanged() => InvalidateLayout();
+
+    private protected override void PoseWritten() => InvalidateLayout();
+
+    /// <summary><see cref="Relayout()"/> with the parent's size worked out already: the walk hands each rectangle's size
+    /// down, where asking for it climbs to the root again for every node. Nothing in the walk changes an ancestor.</summary>
+    private void Relayout(Vector2 parentSize)
+    {
+        var parentPivot = ParentRect?._pivot ?? Vector2.Zero;
+        if (_laidOut && SameBits(parentSize, _laidOutInSize) && SameBits(parentPivot, _laidOutInPivot))
+        {
+            return;
+        }
+        _laidOut = false;
         if (!DrivenByCanvas)
         {
-            SyncFromLocal();
-            var target = AnchorReference + _anchoredPosition;
+            var reference = AnchorReferenceIn(parentSize);
+            SyncFromLocal(reference);
+            var target = reference + _anchoredPosition;
             var local = LocalPosition;
             if (local.X != target.X || local.Y != target.Y)
             {
@@ -195,14 +245,25 @@ public sealed class RectTransform : Transform
             group.Apply();
         }
         var children = ChildList;
-        for (int i = 0; i < children.Count; i++)
+        if (children.Count > 0)
         {
-            if (children[i] is RectTransform child)
+            var size = SizeIn(parentSize);
+            for (int i = 0; i < children.Count; i++)
             {
-                child.Relayout();
+                if (children[i] is RectTransform child)
+                {
+                    child.Relayout(size);
+                }
             }
         }
+        _laidOutInSize = parentSize;
+        _laidOutInPivot = parentPivot;
+        _laidOut = true;
     }
+
+    private static bool SameBits(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
 
     /// <summary>Sets anchors, size and position in one go for a layout group; lays out only when something changed.</summary>
     internal void Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta, Vector2 anchoredPosition)
@@ -222,6 +283,7 @@ public sealed class RectTransform : Transform
     /// <summary>Places a canvas root directly; its anchored position is then of no further use.</summary>
     internal void PlaceAsRoot(Vector2 size)
     {
+        InvalidateLayout();
         _sizeDelta = size;
         _anchoredPosition = Vector2.Zero;
         _writtenLocal = new Vector2(LocalPosition.X, LocalPosition.Y);
@@ -229,32 +291,38 @@ public sealed class RectTransform : Transform
 
     private Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
 
+    private Vector2 SizeIn(Vector2 parentSize) => (parentSize * (_anchorMax - _anchorMin)) + _sizeDelta;
+
     /// <summary>Where the pivot sits, in the parent's local space, when the anchored position is zero.</summary>
-    private Vector2 AnchorReference
+    private Vector2 AnchorReference => AnchorReferenceIn(ParentSize);
+
+    /// <summary><see cref="AnchorReference"/> in a parent of <paramref name="parentSize"/>.</summary>
+    private Vector2 AnchorReferenceIn(Vector2 parentSize)
     {
-        get
+        if (ParentRect is not { } parent)
         {
-            if (ParentRect is not { } parent)
-            {
-                return Vector2.Zero;
-            }
-            var parentRect = parent.Rect;
-            var anchor = _anchorMin + ((_anchorMax - _anchorMin) * _pivot);
-            return parentRect.Min + (parentRect.Size * anchor);
+            return Vector2.Zero;
         }
+        var parentRect = new Rect(-parent._pivot * parentSize, parentSize);
+        var anchor = _anchorMin + ((_anchorMax - _anchorMin) * _pivot);
+        return parentRect.Min + (parentRect.Size * anchor);
     }
 
     private void SyncFromLocal()
     {
-        if (DrivenByCanvas)
+        if (!DrivenByCanvas)
         {
-            return;
+            SyncFromLocal(AnchorReference);
         }
+    }
+
+    private void SyncFromLocal(Vector2 anchorReference)
+    {
         var local = LocalPosition;
         if (local.X != _writtenLocal.X || local.Y != _writtenLocal.Y)
         {
             _writtenLocal = new Vector2(local.X, local.Y);
-            _anchoredPosition = _writtenLocal - AnchorReference;
+            _anchoredPosition = _writtenLocal - anchorReference;
         }
     }
 

@@ -23,6 +23,23 @@ public sealed class TextLayout
     /// <summary>Baseline-to-baseline distance.</summary>
     public float LineHeight { get; private set; }
 
+    /// <summary>The font size of the last layout.</summary>
+    public float FontSize => _fontSize;
+
+    /// <summary>Width of the widest line of the last layout.</summary>
+    public float WidestLine
+    {
+        get
+        {
+            float widest = 0f;
+            foreach (var line in _lines)
+            {
+                widest = Math.Max(widest, line.Width);
+            }
+            return widest;
+        }
+    }
+
     /// <summary>Bumps on every rebuild.</summary>
     public int Version { get; private set; }
 

@@ -207,6 +207,12 @@ public sealed class GameStart : Behaviour
         {
             return;
         }
+        // The intro's camera flight too: play starts when it lands, so it must not run on while the hazards wait.
+        if (level.ani?.ctr?.walker is { Enabled: true } flight)
+        {
+            flight.Enabled = false;
+            _heldItems.Add(flight);
+        }
         var found = new List<Behaviour>();
         level.SceneObject.GetComponentsInChildren(found);
         foreach (var behaviour in found)

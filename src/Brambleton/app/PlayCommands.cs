@@ -5,7 +5,7 @@ namespace Brambleton.App;
 /// <summary>
 /// The one path of the player's commands in play, whoever sends them: the keys, the on-screen buttons and input
 /// scripts. A move press reaches the level being played; a goods use follows the goods bar's rule (owned, unlocked,
-/// in the bar, while fighting), so no sender can use goods the bar would refuse.
+/// in the bar, while fighting and not paused), so no sender can use goods the bar would refuse.
 /// </summary>
 public static class PlayCommands
 {
@@ -32,6 +32,7 @@ public static class PlayCommands
     private static string? Refusal(GameStart game, GoodsData? goods) => goods switch
     {
         _ when !game.isFighting || game.mgr is null => "not in play",
+        _ when !game.Enabled => "paused",
         null => "not in the goods bar",
         { isLock: true } => "locked",
         { num: <= 0 } => "none owned",

@@ -22,14 +22,21 @@ public sealed class PlayControls : Behaviour
     {
         var game = GameStart.Inst;
         var input = InputState.Of(Engine);
-        if (game is null)
+        // A full-screen ad covers the game as the store's own screen would: the keys wait for it.
+        if (game is null || Engine.Sdks.Ads?.IsFullScreenAdShowing == true)
         {
             return;
         }
-        if (input.WasKeyPressed(Key.R))
+        // A judged level moves on through its result screen (its retry), as the hall's restart button hides then.
+        if (input.WasKeyPressed(Key.R) && game.state != eGameState.GameOver)
         {
             _moveHeld = false;
             _pressedOn = null;
+            // A restart is a fresh start: it does not stay paused under the old level's pause.
+            if (!game.Enabled)
+            {
+                game.Resume();
+            }
             game.PrePlay();
             return;
         }

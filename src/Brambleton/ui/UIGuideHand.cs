@@ -50,6 +50,8 @@ public sealed class UIGuideHand : IUIBase, IGuideHand
     [NonSerialized]
     public RectTransform? start;
 
+    private const float EdgeMargin = 24f;
+
     private int _goodsId = -1;
     private float _time;
 
@@ -127,7 +129,8 @@ public sealed class UIGuideHand : IUIBase, IGuideHand
         if (tipBox is { } line)
         {
             var half = line.Size / 2f;
-            float x = Math.Clamp((min.X + max.X) / 2f, area.XMin + half.X, area.XMax - half.X);
+            // Kept a little off the screen's edges, not touching them.
+            float x = Math.Clamp((min.X + max.X) / 2f, area.XMin + half.X + EdgeMargin, area.XMax - half.X - EdgeMargin);
             line.AnchorMin = new Vector2(0.5f, 0.5f);
             line.AnchorMax = new Vector2(0.5f, 0.5f);
             line.AnchoredPosition = new Vector2(x, max.Y + half.Y + 24f);

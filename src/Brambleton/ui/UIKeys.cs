@@ -5,12 +5,12 @@ using Brambleton.Platform.Scene;
 namespace Brambleton.UI;
 
 /// <summary>
-/// Desktop keys of the screens: Enter closes the result, Esc opens or closes the settings (play pauses while they
-/// are open), P pauses and resumes, F held plays at three times the speed.
+/// Desktop keys of the screens: Enter closes the result, Esc closes an open shop or else opens or closes the settings
+/// (play pauses while they are open), P pauses and resumes, F held plays at three times the speed.
 /// </summary>
 public sealed class UIKeys : Behaviour
 {
-    public const float FastSpeed = 3f;
+    public const int FastFrames = 3;
 
     public UIRoot? root;
 
@@ -26,13 +26,21 @@ public sealed class UIKeys : Behaviour
     {
         var input = InputState.Of(Engine);
         var ui = root ?? UIRoot.Inst;
-        if (ui is null)
+        if (ui is null || Engine.Sdks.Ads?.IsFullScreenAdShowing == true)
         {
             return;
         }
         if (input.WasKeyPressed(Key.Escape))
         {
-            ui.ToggleSetting();
+            // Esc backs out of an open shop first, as its close button would; otherwise it is the settings key.
+            if (ui.setting is not { Visible: true } && ui.screenCache.TryGetValue(nameof(eUIName.UIShop), out var shop) && shop is IUIObject { Visible: true } open)
+            {
+                open.Close();
+            }
+            else
+            {
+                ui.ToggleSetting();
+            }
         }
         if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.KeypadEnter))
         {
@@ -67,7 +75,8 @@ public sealed class UIKeys : Behaviour
         if (fast != _fast)
         {
             _fast = fast;
-            Engine.Time.TimeScale = fast ? FastSpeed : 1f;
+            // More frames a shown frame, not longer frames: a longer frame step would play a different game.
+            Engine.Settings.FramesPerShownFrame = fast ? FastFrames : 1;
         }
     }
 }

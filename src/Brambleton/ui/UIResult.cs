@@ -50,10 +50,14 @@ public sealed class UIResult : IUIObject
     // Whether this showing's win gold went out: at six seconds, or on an earlier continue.
     private bool _paid;
 
+    // The judged level's reward, taken when the screen shows: the next level may be loaded before it is paid.
+    private int _gold;
+
     public override void OnShow()
     {
         bool won = param is true;
         _paid = false;
+        _gold = GameStart.Inst?.mgr?.gold ?? 0;
         SDKEventManager.LevelData.Send(won);
         bg0?.SceneObject.SetActive(false);
         loseGo?.SetActive(!won);
@@ -69,7 +73,7 @@ public sealed class UIResult : IUIObject
         }
         if (tfGold is not null)
         {
-            tfGold.Content = Gold.ToString(CultureInfo.InvariantCulture);
+            tfGold.Content = _gold.ToString(CultureInfo.InvariantCulture);
         }
         stars?.ShowHalf(won ? 2 * (GameStart.Inst?.mgr?.starResult ?? 0) : 0);
         TimerPool.Invok(GrantDelay, _grant ??= GrantWinGold);
@@ -95,7 +99,9 @@ public sealed class UIResult : IUIObject
         if (!_paid && win is { SceneObject.ActiveInHierarchy: true })
         {
             _paid = true;
-            DBStyle.Inst.AddGold(Gold, "win", true);
+            DBStyle.Inst.AddGold(_gold, "win", true);
+            // Stored at once, as the shop's payments are: a game left on this screen keeps what it showed flying in.
+            DBStyle.Inst.Save();
         }
     }
 
@@ -115,7 +121,8 @@ public sealed class UIResult : IUIObject
     {
         if (earned)
         {
-            DBStyle.Inst.AddGold(Gold * 3, "win_reward", true);
+            DBStyle.Inst.AddGold(_gold * 3, "win_reward", true);
+            DBStyle.Inst.Save();
         }
         else
         {
@@ -132,6 +139,4 @@ public sealed class UIResult : IUIObject
         SDKEventManager.ReportLevelStart(DBStyle.Inst.index);
         DBStyle.Inst.Save();
     }
-
-    private static int Gold => GameStart.Inst?.mgr?.gold ?? 0;
 }

@@ -88,15 +88,20 @@ public sealed class PhysicsQueryTests : IDisposable
     public void RaycastAllAllocatesNothingOnceWarm()
     {
         var hits = new List<RaycastHit>(8);
-        _world.RaycastAll(new Vector3(0, 1, -3), Vector3.UnitZ, hits, 20f);
+        void Casts()
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                hits.Clear();
+                _world.RaycastAll(new Vector3(0, 1, -3), Vector3.UnitZ, hits, 20f);
+                _world.Raycast(new Vector3(0, 1, -3), Vector3.UnitZ, out _, 20f);
+            }
+        }
+        // Warm as a played frame is: the runtime's first passes through a loop (its tiering) may allocate once.
+        Casts();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-        {
-            hits.Clear();
-            _world.RaycastAll(new Vector3(0, 1, -3), Vector3.UnitZ, hits, 20f);
-            _world.Raycast(new Vector3(0, 1, -3), Vector3.UnitZ, out _, 20f);
-        }
+        Casts();
         long after = GC.GetAllocatedBytesForCurrentThread();
 
         Assert.Equal(0, after - before);

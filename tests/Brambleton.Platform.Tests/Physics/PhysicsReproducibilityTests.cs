@@ -49,6 +49,65 @@ public sealed class PhysicsReproducibilityTests
         Assert.Equal(WalkCrowd(multiThreaded: false, placeThroughSetter: false), WalkCrowd(multiThreaded: true, placeThroughSetter: false));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CrowdTurningEveryStepEndsBitForBitWhereBodiesTurnedByTheirRotationEnd(bool multiThreaded)
+    {
+        // A turn of an awake body leaves its shapes' place in the broad phase to the step; poses and contacts must not differ.
+        Assert.Equal(TurnCrowd(multiThreaded, turnThroughSetter: true), TurnCrowd(multiThreaded, turnThroughSetter: false));
+    }
+
+    /// <summary>
+    /// Capsules with an arm sticking out, on a grid, each turning its own way every step and walking ahead as an actor
+    /// does, into a wall and into each other, then turning on the spot (no body placed); returns every body's pose bits
+    /// and every contact event.
+    /// </summary>
+    private static List<int> TurnCrowd(bool multiThreaded, bool turnThroughSetter)
+    {
+        using var world = new PhysicsWorld(multiThreaded) { ParallelFilingFrom = 1 };
+        WorldBuilder.Ground(world);
+        WorldBuilder.Box(world, BodyKind.Static, new Vector3(0, 1, 6), size: 2f);
+        var walkers = new List<(PhysicsBody Body, float Turn)>();
+        for (int i = 0; i < 25; i++)
+        {
+            var body = world.CreateBody(BodyKind.Dynamic, new Vector3(((i % 5) - 2) * 0.9f, 0, (i / 5) * 0.9f));
+            body.AddShape(PhysicsGeometry.Capsule(0.3f, 1.1f), new Vector3(0, 0.55f, 0), Quaternion.Identity);
+            body.AddShape(PhysicsGeometry.Box(new Vector3(0.5f, 0.1f, 0.1f)), new Vector3(0.45f, 0.7f, 0), Quaternion.Identity);
+            body.Mass = 6;
+            body.LinearDrag = 1;
+            body.Constraints = BodyConstraints.FreezeRotationX | BodyConstraints.FreezeRotationZ;
+            walkers.Add((body, ((i % 3) - 1) * 0.08f));
+        }
+        var record = new List<int>();
+        for (int s = 0; s < 150; s++)
+        {
+            foreach (var (body, turn) in walkers)
+            {
+                var rotation = Quaternion.Normalize(body.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn));
+                if (turnThroughSetter)
+                {
+                    body.Rotation = rotation;
+                }
+                else
+                {
+                    body.Turn(rotation);
+                }
+                if (s < 100)
+                {
+                    body.MovePosition(body.Position + (Vector3.Transform(Vector3.UnitZ, rotation) * (2f * WorldBuilder.Dt)));
+                }
+            }
+            world.Step(WorldBuilder.Dt);
+            foreach (var e in world.Events)
+            {
+                record.AddRange([(int)e.Kind, e.ShapeA.Id, e.ShapeB.Id]);
+            }
+        }
+        record.AddRange(PoseBits(world));
+        return record;
+    }
+
     /// <summary>
     /// Capsules on a grid walking into a wall and into each other (the rows walk at different speeds), each moved a
     /// walking step per step as an actor is; returns every body's pose bits.

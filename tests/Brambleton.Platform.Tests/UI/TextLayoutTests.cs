@@ -75,4 +75,26 @@ public class TextLayoutTests
         Assert.Equal(version + 1, text.UpdateLayout(_measurer).Version);
         Assert.Single(text.Layout.Lines);
     }
+
+    // Box 100 wide; a digit is half the font size wide.
+    [Theory]
+    [InlineData("1234", 40f, 40f)]       // 80 wide: fits as it is
+    [InlineData("123456", 40f, 33.33f)]  // 120 wide: shrunk to fit the box
+    [InlineData("1234567890123", 40f, 16f)] // would need 15.4: stops at the smallest size
+    public void A_best_fit_label_stays_on_one_line_and_shrinks_to_its_box(string content, float size, float shown)
+    {
+        var ui = new UiFixture();
+        var text = ui.Add("gold", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 50f)).SceneObject.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.MinFontSize = 16f;
+        text.BestFit = true;
+
+        var layout = text.UpdateLayout(_measurer);
+        int version = layout.Version;
+
+        Assert.Single(layout.Lines);
+        Assert.Equal(shown, layout.FontSize, 2);
+        Assert.Equal(version, text.UpdateLayout(_measurer).Version);
+    }
 }

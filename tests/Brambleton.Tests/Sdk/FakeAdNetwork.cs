@@ -91,6 +91,8 @@ internal sealed class FakeAdNetwork : IAdMediationSdk
 
     public bool IsRewardedAdReady(string unitId) => RewardedReady;
 
+    public bool IsFullScreenAdShowing { get; set; }
+
     public void ShowRewardedAd(string unitId)
     {
         Record(nameof(ShowRewardedAd));

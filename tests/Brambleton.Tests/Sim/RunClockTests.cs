@@ -130,9 +130,9 @@ public class RunClockTests
             At(5.8);
             Assert.False(keys.paused);
             At(6.5);
-            Assert.Equal(Brambleton.UI.UIKeys.FastSpeed, test.Engine.Time.TimeScale);
+            Assert.Equal(Brambleton.UI.UIKeys.FastFrames, test.Engine.Settings.FramesPerShownFrame);
             At(7.3);
-            Assert.Equal(1f, test.Engine.Time.TimeScale);
+            Assert.Equal(1, test.Engine.Settings.FramesPerShownFrame);
 
             At(26.5);
             Assert.True(root.UIResult!.Visible);
@@ -164,9 +164,9 @@ public class RunClockTests
                 }
             }
             WindowFrames(5.0);
-            Assert.Equal(Brambleton.UI.UIKeys.FastSpeed, test.Engine.Time.TimeScale);
+            Assert.Equal(Brambleton.UI.UIKeys.FastFrames, test.Engine.Settings.FramesPerShownFrame);
             WindowFrames(6.5);
-            Assert.Equal(1f, test.Engine.Time.TimeScale);
+            Assert.Equal(1, test.Engine.Settings.FramesPerShownFrame);
         }
     }
 }

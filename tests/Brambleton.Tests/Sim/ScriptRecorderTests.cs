@@ -70,7 +70,7 @@ public class ScriptRecorderTests
         private LevelMgr? _level;
         private int _loads;
 
-        public List<(bool Settings, bool Paused, float Speed, int Loads)> Seen { get; } = new();
+        public List<(bool Settings, bool Paused, int Speed, int Loads)> Seen { get; } = new();
 
         public void Look(Platform.Runtime.Engine engine)
         {
@@ -80,7 +80,7 @@ public class ScriptRecorderTests
                 _loads++;
             }
             var root = Brambleton.UI.UIRoot.Inst!;
-            Seen.Add((root.setting!.Visible, root.GetComponent<Brambleton.UI.UIKeys>()!.paused, engine.Time.TimeScale, _loads));
+            Seen.Add((root.setting!.Visible, root.GetComponent<Brambleton.UI.UIKeys>()!.paused, engine.Settings.FramesPerShownFrame, _loads));
         }
     }
 
@@ -135,8 +135,8 @@ public class ScriptRecorderTests
             [(Key.Escape, null), (Key.Escape, null), (Key.P, null), (Key.P, null), (Key.F, true), (Key.F, false), (Key.R, (bool?)null)],
             script.Actions.Select(a => (a.Key!.Value, a.KeyDown)));
         Assert.Equal(
-            [(false, false, 1f, 1), (true, false, 1f, 1), (false, false, 1f, 1), (false, true, 1f, 1), (false, false, 1f, 1),
-             (false, false, UIKeysFast, 1), (false, false, 1f, 1), (false, false, 1f, 2)],
+            [(false, false, 1, 1), (true, false, 1, 1), (false, false, 1, 1), (false, true, 1, 1), (false, false, 1, 1),
+             (false, false, UIKeysFast, 1), (false, false, 1, 1), (false, false, 1, 2)],
             recorded.Seen);
 
         using var replay = new TestEngine();
@@ -155,5 +155,5 @@ public class ScriptRecorderTests
         Assert.Empty(driver.Refused);
     }
 
-    private const float UIKeysFast = Brambleton.UI.UIKeys.FastSpeed;
+    private const int UIKeysFast = Brambleton.UI.UIKeys.FastFrames;
 }

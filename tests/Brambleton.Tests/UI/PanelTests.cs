@@ -81,6 +81,73 @@ public class PanelTests
     }
 
     [Fact]
+    public void A_pause_during_the_intro_holds_the_camera_flight_so_play_starts_that_much_later()
+    {
+        using var ui = new ScreenDriver(level: 5);
+        ui.Run.RunUntilOrFail(() => GameStart.Inst?.mgr?.ani?.ctr?.walker is { Enabled: true });
+        var flight = ui.Game.mgr!.ani!.ctr!.walker!;
+        ui.Seconds(0.3);
+        ui.Key(Key.P);
+        float t = flight.NormalizedT;
+        ui.Seconds(5);
+        Assert.Equal(t, flight.NormalizedT);
+        Assert.Equal(eGameState.MoveCvm, ui.Game.state);
+
+        ui.Key(Key.P);
+        ui.Playing();
+        Assert.True(flight.NormalizedT > t);
+    }
+
+    [Fact]
+    public void While_paused_goods_are_refused_and_R_restarts_unpaused()
+    {
+        using var ui = new ScreenDriver(level: 1);
+        ui.Playing();
+        var speed = DBStyle.Inst.GetGoods(eActorBuff.AddSpeed)!;
+        int owned = speed.num;
+        ui.Key(Key.P);
+        Assert.Equal("paused", PlayCommands.UseGoods(ui.Game, eActorBuff.AddSpeed));
+        ui.Key(Key.Digit1);
+        Assert.Equal(owned, speed.num);
+
+        var paused = ui.Game.mgr!;
+        ui.Key(Key.R);
+        Assert.True(paused.IsDestroyed);
+        Assert.True(ui.Game.Enabled);
+        Assert.False(ui.Root.GetComponent<UIKeys>()!.pausedSign!.ActiveSelf);
+        ui.Playing();
+    }
+
+    [Fact]
+    public void How_to_play_opens_a_card_over_the_settings_and_got_it_closes_it()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        ui.Click("UIHall/btnSetting");
+        var card = ui.Find("SettingUI/Panel").Transform.Find("HowTo")!.SceneObject;
+        Assert.False(card.ActiveSelf);
+        ui.Click("SettingUI/Panel/btnGuide");
+        Assert.True(card.ActiveInHierarchy);
+        ui.Click("SettingUI/Panel/HowTo/btnOk");
+        Assert.False(card.ActiveSelf);
+        Assert.True(ui.Root.setting!.Visible);
+    }
+
+    [Fact]
+    public void Esc_closes_an_open_shop_before_it_opens_the_settings()
+    {
+        using var ui = new ScreenDriver();
+        ui.Playing();
+        ui.Click("UIHall/btnShop");
+        Assert.True(ui.Root.UIShop!.Visible);
+        ui.Key(Key.Escape);
+        Assert.False(ui.Root.UIShop.Visible);
+        Assert.False(ui.Root.setting!.Visible);
+        ui.Key(Key.Escape);
+        Assert.True(ui.Root.setting.Visible);
+    }
+
+    [Fact]
     public void Settings_opened_and_closed_over_a_P_pause_resume_play_and_take_the_sign_away()
     {
         using var ui = new ScreenDriver();
@@ -107,11 +174,12 @@ public class PanelTests
         input.BeginFrame();
         input.KeyDown(Key.F);
         ui.Run.Engine.Frame(1f / 60f);
-        Assert.Equal(3f, ui.Run.Engine.Time.TimeScale);
+        Assert.Equal(3, ui.Run.Engine.Settings.FramesPerShownFrame);
+        Assert.Equal(1f, ui.Run.Engine.Time.TimeScale);
         input.BeginFrame();
         input.KeyUp(Key.F);
         ui.Run.Engine.Frame(1f / 60f);
-        Assert.Equal(1f, ui.Run.Engine.Time.TimeScale);
+        Assert.Equal(1, ui.Run.Engine.Settings.FramesPerShownFrame);
     }
 
     [Theory]

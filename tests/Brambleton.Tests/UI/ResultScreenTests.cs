@@ -1,6 +1,7 @@
 using Brambleton.App;
 using Brambleton.Data;
 using Brambleton.Platform.Input;
+using Brambleton.Platform.StandIns;
 using Brambleton.UI;
 
 namespace Brambleton.Tests.UI;
@@ -82,13 +83,60 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void Enter_closes_the_result_and_the_next_level_is_loaded()
+    public void R_waits_while_the_result_is_up_and_the_judged_levels_gold_is_paid_and_stored_at_once()
+    {
+        var (ui, judged, gold) = WonLevel();
+        using var _ = ui;
+        ui.Key(Key.R);
+        Assert.False(judged.IsDestroyed);
+        Assert.True(ui.Root.UIResult!.Visible);
+        ui.Seconds(6.5);
+        // Still on the result screen: a game ended now keeps the gold it showed.
+        Assert.Equal(gold + judged.gold, DBData.Creat().GoldNum);
+        ui.Key(Key.Enter);
+
+        Assert.Equal(gold + judged.gold, DBStyle.Inst.Gold);
+        ui.Playing();
+        Assert.Equal(1, ui.Game.mgr!.id);
+    }
+
+    [Fact]
+    public void Keys_wait_behind_a_full_screen_ad_and_its_reward_is_three_times_the_judged_levels_gold()
     {
         using var ui = new ScreenDriver();
+        var ads = ui.Run.Engine.Deployment.Ads;
+        (ads.LoadSeconds, ads.AdSeconds, ads.FillRate, ads.FailLoad, ads.FailShow) = (0.1, 1, 1, false, false);
         ui.Playing();
-        var played = ui.Game.mgr!;
+        var judged = ui.Game.mgr!;
         int gold = DBStyle.Inst.Gold;
         ui.Game.GameOver(true, 3);
+        ui.Seconds(0.5);
+        ui.Click("UIResult/btn_reward");
+        ui.Seconds(0.2);
+        var network = (SimulatedAdNetwork)ui.Run.Engine.Sdks.Ads!;
+        Assert.True(network.IsFullScreenAdShowing);
+
+        ui.Key(Key.Enter);
+        ui.Key(Key.R);
+        ui.Key(Key.Escape);
+        Assert.True(ui.Root.UIResult!.Visible);
+        Assert.False(judged.IsDestroyed);
+        Assert.False(ui.Root.setting!.Visible);
+
+        ui.Seconds(1.5);
+        ui.Click(network.Overlay!.Root.Transform.Find(AdOverlay.CloseName)!.SceneObject);
+        ui.Seconds(0.2);
+        Assert.False(network.IsFullScreenAdShowing);
+        Assert.Equal(gold + (3 * judged.gold), DBStyle.Inst.Gold);
+        ui.Playing();
+        Assert.Equal(1, ui.Game.mgr!.id);
+    }
+
+    [Fact]
+    public void Enter_closes_the_result_and_the_next_level_is_loaded()
+    {
+        var (ui, played, gold) = WonLevel();
+        using var _ = ui;
         ui.Key(Key.Enter);
         Assert.False(ui.Root.UIResult!.Visible);
         Assert.True(played.IsDestroyed);
@@ -120,5 +168,16 @@ public class ResultScreenTests
         Assert.Equal(coins, totals);
         Assert.Equal(coins, arrived);
         Assert.Equal(DBStyle.Inst.Gold.ToString(), ui.Root.tfGold.Content);
+    }
+
+    /// <summary>Level 0 played and judged a three-star win, with the gold held before the result.</summary>
+    private static (ScreenDriver Ui, LevelMgr Judged, int Gold) WonLevel()
+    {
+        var ui = new ScreenDriver();
+        ui.Playing();
+        var judged = ui.Game.mgr!;
+        int gold = DBStyle.Inst.Gold;
+        ui.Game.GameOver(true, 3);
+        return (ui, judged, gold);
     }
 }

@@ -15,7 +15,7 @@ internal sealed class ParticleDrawer
     {
         var particles = system.Particles;
         var material = system.material;
-        if (particles.IsEmpty || material is null || system.mesh == PrimitiveKind.None)
+        if (particles.IsEmpty || material is null || system.mesh == PrimitiveKind.None || !system.Engine.Render.Drawn)
         {
             return;
         }

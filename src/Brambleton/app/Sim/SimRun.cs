@@ -22,6 +22,8 @@ public static class SimRun
     /// <exception cref="SimRunException">Play never began, or stalled.</exception>
     public static SimReport Play(Engine engine, BootOptions boot, SimScript script, decimal maxSeconds)
     {
+        // Nothing draws a simulated run's frames.
+        engine.Render.Drawn = false;
         int budget = (int)Math.Ceiling(maxSeconds / SimDriver.StepSeconds);
         var driver = SimDriver.Attach(engine, script, budget);
         int errors = 0;

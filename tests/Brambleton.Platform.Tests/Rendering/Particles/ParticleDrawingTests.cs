@@ -51,6 +51,17 @@ public class ParticleDrawingTests
     }
 
     [Fact]
+    public void An_engine_that_nothing_draws_gets_no_particle_draw_but_the_particles_still_live()
+    {
+        var sparks = Sparks();
+        _scene.Engine.Render.Drawn = false;
+        _scene.Run(1f / 60f);
+
+        Assert.True(_scene.Engine.Render.InstancedRequests.IsEmpty);
+        Assert.Equal(40, sparks.Particles.Length);
+    }
+
+    [Fact]
     public void All_particles_go_in_one_draw_of_the_system_material_on_the_effect_layer_each_in_a_colour_of_the_start_range()
     {
         var sparks = Sparks(s => s.startColor = new ParticleColorRange(Red, Blue));

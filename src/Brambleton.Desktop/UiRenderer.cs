@@ -190,7 +190,7 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
         float size = layout.FontSize * scale;
         var rect = text.RectTransform.Rect;
         var tint = ToRaylib(color);
-        for (int i = 0; i < lines.Utf8.Length; i++)
+        for (int i = 0; i < lines.Count; i++)
         {
             if (layout.Lines[i].Length == 0)
             {
@@ -200,7 +200,7 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
             var position = new Vector2(origin.X, _screenHeight - origin.Y);
             unsafe
             {
-                fixed (byte* bytes = lines.Utf8[i])
+                fixed (byte* bytes = lines.Line(i))
                 {
                     Raylib.DrawTextEx(Font, (sbyte*)bytes, position, size, Spacing(size), tint);
                 }
@@ -214,23 +214,18 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
         }
     }
 
-    /// <summary>The lines of a text as null-terminated UTF-8, made again only when its layout changed.</summary>
+    /// <summary>The lines of a text as null-terminated UTF-8, written again only when its layout changed.</summary>
     private TextLines LinesOf(Text text, TextLayout layout)
     {
-        if (_texts.TryGetValue(text, out var cached) && cached.Version == layout.Version)
+        if (!_texts.TryGetValue(text, out var cached))
         {
-            return cached;
+            cached = new TextLines();
+            _texts[text] = cached;
         }
-        var utf8 = new byte[layout.Lines.Count][];
-        for (int i = 0; i < utf8.Length; i++)
+        if (cached.Version != layout.Version)
         {
-            var line = layout.LineText(i);
-            var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
-            Encoding.UTF8.GetBytes(line, bytes);
-            utf8[i] = bytes;
+            cached.Write(layout);
         }
-        cached = new TextLines(layout.Version, utf8);
-        _texts[text] = cached;
         return cached;
     }
 
@@ -278,5 +273,35 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
         return new Raylib_cs.Color(c.R, c.G, c.B, c.A);
     }
 
-    private sealed record TextLines(int Version, byte[][] Utf8);
+    /// <summary>A text's lines as UTF-8, in buffers kept for its next change (a counter that ticks makes no garbage).</summary>
+    private sealed class TextLines
+    {
+        private byte[][] _lines = [];
+
+        public int Version { get; private set; } = -1;
+
+        public int Count { get; private set; }
+
+        public byte[] Line(int index) => _lines[index];
+
+        public void Write(TextLayout layout)
+        {
+            Count = layout.Lines.Count;
+            if (_lines.Length < Count)
+            {
+                Array.Resize(ref _lines, Count);
+            }
+            for (int i = 0; i < Count; i++)
+            {
+                var line = layout.LineText(i);
+                int needed = Encoding.UTF8.GetByteCount(line) + 1;
+                if (_lines[i] is null || _lines[i].Length < needed)
+                {
+                    _lines[i] = new byte[Math.Max(needed, 16)];
+                }
+                _lines[i][Encoding.UTF8.GetBytes(line, _lines[i])] = 0;
+            }
+            Version = layout.Version;
+        }
+    }
 }

@@ -40,6 +40,13 @@ public abstract class Collider : Behaviour
         }
     }
 
+    /// <summary>
+    /// A static collider switched off keeps its own body, static and shapeless, for as long as it is off: for a part held
+    /// ready to be switched on later in the level (a paving board). Others leave the world for good after
+    /// <see cref="PhysicsWorld.KeepParkedSteps"/>, since a parked body is otherwise stepped.
+    /// </summary>
+    public bool KeepParkedWhileOff { get; set; }
+
     /// <summary>The rigid body this collider is part of; null while it is static or out of the simulation.</summary>
     public Rigidbody? AttachedRigidbody { get; internal set; }
 

@@ -159,7 +159,7 @@ internal sealed class ColliderBinder
         {
             if (park && collider.Shape is { } shape)
             {
-                _world.Park(own);
+                _world.Park(own, still: collider.KeepParkedWhileOff);
                 collider.ParkedShape = shape;
             }
             else

@@ -64,6 +64,9 @@ public sealed class PhysicsBody
     /// <summary>The world's step count when it was parked last.</summary>
     internal long ParkedAt { get; private set; }
 
+    /// <summary>Parked as a static body, kept until it comes back (<see cref="PhysicsWorld.Park"/>).</summary>
+    internal bool ParkedStill { get; private set; }
+
     public IReadOnlyList<PhysicsShape> Shapes => _shapes;
 
     public BodyKind Kind
@@ -309,9 +312,9 @@ public sealed class PhysicsBody
 
     /// <summary>
     /// Takes the shapes out of Jitter2 (they stay with their owners, marked parked) and leaves the Jitter2 body dynamic,
-    /// still and awake for as long as it is parked.
+    /// still and awake for as long as it is parked; a <paramref name="still"/> static body stays static.
     /// </summary>
-    internal void Park(long step)
+    internal void Park(long step, bool still)
     {
         ParkedAt = step;
         foreach (var shape in _shapes)
@@ -320,6 +323,12 @@ public sealed class PhysicsBody
             shape.MarkParked();
         }
         _shapes.Clear();
+        ParkedStill = still;
+        if (still)
+        {
+            IsParked = true;
+            return;
+        }
         Kind = BodyKind.Dynamic;
         Jitter.Velocity = JVector.Zero;
         Jitter.AngularVelocity = JVector.Zero;
@@ -330,11 +339,12 @@ public sealed class PhysicsBody
 
     /// <summary>
     /// Back from parking as <see cref="PhysicsWorld.CreateBody"/> would make it: every setting at its default, no
-    /// shapes. False (and still parked) while Jitter2 has not woken the body yet, which it does within a step.
+    /// shapes. False (and still parked) while Jitter2 has not woken the body yet, which it does within a step; a body
+    /// parked still comes back only as a static one.
     /// </summary>
     internal bool Unpark(int id, BodyKind kind, Vector3 position, Quaternion rotation)
     {
-        if (!IsParked || !Jitter.IsActive)
+        if (!IsParked || (ParkedStill ? kind != BodyKind.Static : !Jitter.IsActive))
         {
             return false;
         }

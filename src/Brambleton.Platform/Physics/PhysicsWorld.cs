@@ -132,8 +132,10 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>
     /// Takes <paramref name="body"/> out of the simulation as <see cref="PhysicsBody.Remove"/> would (its contacts and
     /// overlaps end without a leave, casts no longer see it), but keeps it and its shapes for <see cref="TryUnpark"/>.
+    /// A <paramref name="still"/> static body stays static and shapeless, which costs the solver nothing, and is kept until it comes back
+    /// (as a static body) or is removed; any other waits awake for <see cref="KeepParkedSteps"/>.
     /// </summary>
-    public void Park(PhysicsBody body)
+    public void Park(PhysicsBody body, bool still = false)
     {
         if (body.IsRemoved || body.IsParked)
         {
@@ -144,9 +146,13 @@ public sealed class PhysicsWorld : IDisposable
         {
             ForgetShape(shape);
         }
-        body.Park(_steps);
+        still &= body.Kind == BodyKind.Static;
+        body.Park(_steps, still);
         _bodies.Remove(body);
-        _parked.Add(body);
+        if (!still)
+        {
+            _parked.Add(body);
+        }
     }
 
     /// <summary>

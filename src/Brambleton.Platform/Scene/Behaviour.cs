@@ -84,6 +84,13 @@ public abstract class Behaviour : Component
     /// It stops when this object is deactivated or destroyed.</summary>
     public RoutineHandle StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
+    /// <summary>Calls <paramref name="call"/>(<paramref name="state"/>) once after <paramref name="seconds"/> of game
+    /// time: in the frame and in the order in which a routine started now that waits <see cref="WaitSeconds"/> and
+    /// then makes the call would make it, and stopped with this object's routines. It has no body and no handle, so a
+    /// warm timer allocates nothing.</summary>
+    public void StartTimer(float seconds, Action<object?> call, object? state) =>
+        Engine.Routines.StartTimer(this, seconds, call, state);
+
     public void StopRoutine(RoutineHandle? handle)
     {
         if (handle is not null)

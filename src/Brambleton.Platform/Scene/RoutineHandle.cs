@@ -11,9 +11,22 @@ public sealed class RoutineHandle
         Push(body);
     }
 
+    /// <summary>A timer's entry: no body, a call made when it wakes. Its handle is never given out, so it is reused.</summary>
+    internal RoutineHandle(Behaviour owner, Action<object?> call, object? state)
+    {
+        Owner = owner;
+        Call = call;
+        State = state;
+    }
+
     public bool IsDone { get; internal set; }
 
-    internal Behaviour Owner { get; }
+    internal Behaviour Owner { get; private set; }
+
+    /// <summary>Set for a timer: what it calls once it wakes, with <see cref="State"/>.</summary>
+    internal Action<object?>? Call { get; private set; }
+
+    internal object? State { get; private set; }
 
     /// <summary>The innermost body running; null once every body has ended.</summary>
     internal IEnumerator? Top { get; private set; }
@@ -30,6 +43,22 @@ public sealed class RoutineHandle
     internal Func<bool>? Condition { get; set; }
 
     internal RoutineHandle? WaitingOn { get; set; }
+
+    /// <summary>Makes a finished timer's entry a new timer.</summary>
+    internal void Reuse(Behaviour owner, Action<object?> call, object? state)
+    {
+        Owner = owner;
+        Call = call;
+        State = state;
+        IsDone = false;
+    }
+
+    /// <summary>A finished timer lets go of what it called, so a kept entry holds nothing alive.</summary>
+    internal void Release()
+    {
+        Call = null;
+        State = null;
+    }
 
     internal void Push(IEnumerator body)
     {

@@ -10,6 +10,9 @@ internal sealed class RoutineScheduler
 {
     private readonly Runtime.Engine _engine;
     private readonly List<RoutineHandle> _routines = new();
+
+    // Finished timers' entries, taken again by the next timers.
+    private readonly Stack<RoutineHandle> _freeTimers = new();
     private bool _holes;
 
     public RoutineScheduler(Runtime.Engine engine)
@@ -34,6 +37,32 @@ internal sealed class RoutineScheduler
             _routines.Add(handle);
         }
         return handle;
+    }
+
+    /// <summary>
+    /// A timer: <paramref name="call"/>(<paramref name="state"/>) after <paramref name="seconds"/> of game time, at
+    /// the place in the routines and in the frame where a routine started now that yields <see cref="WaitSeconds"/>
+    /// and then makes the call would make it.
+    /// </summary>
+    public void StartTimer(Behaviour owner, float seconds, Action<object?> call, object? state)
+    {
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        RoutineHandle timer;
+        if (_freeTimers.Count > 0)
+        {
+            timer = _freeTimers.Pop();
+            timer.Reuse(owner, call, state);
+        }
+        else
+        {
+            timer = new RoutineHandle(owner, call, state);
+        }
+        timer.Wait = RoutineWait.Seconds;
+        timer.WakeAt = _engine.Time.Time + seconds;
+        _routines.Add(timer);
     }
 
     public void Stop(RoutineHandle handle)
@@ -92,14 +121,30 @@ internal sealed class RoutineScheduler
 
     public void RunFixedStep() => RunKind(RoutineWait.FixedStep);
 
-    /// <summary>Drops finished routines; called once a frame after every phase.</summary>
+    /// <summary>Drops finished routines, keeping the order of the others, and keeps finished timers' entries for
+    /// reuse; called once a frame after every phase.</summary>
     public void Compact()
     {
-        if (_holes)
+        if (!_holes)
         {
-            _routines.RemoveAll(static r => r.IsDone);
-            _holes = false;
+            return;
         }
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsDone)
+            {
+                _routines[kept++] = r;
+            }
+            else if (r.Call is not null)
+            {
+                r.Release();
+                _freeTimers.Push(r);
+            }
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
+        _holes = false;
     }
 
     private void RunKind(RoutineWait kind)
@@ -131,6 +176,19 @@ internal sealed class RoutineScheduler
 
     private void Advance(RoutineHandle r)
     {
+        if (r.Call is { } call)
+        {
+            try
+            {
+                call(r.State);
+            }
+            catch (Exception ex)
+            {
+                _engine.ReportException(ex, $"{r.Owner} routine");
+            }
+            Finish(r);
+            return;
+        }
         while (!r.IsDone)
         {
             var top = r.Top!;

@@ -1,5 +1,8 @@
+using System.Text;
+using System.Text.Unicode;
 using Brambleton.Platform.Diagnostics;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Brambleton.Platform.Storage;
 
@@ -21,6 +24,13 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>What follows a key in the name of the copy that <see cref="KeepAside"/> makes, before its number.</summary>
     public const string KeptSuffix = "_corrupt_";
 
+    private const string WriteSql =
+        "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
+        "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+
+    // Longer keys are encoded on the heap.
+    private const int StackKeyBytes = 256;
+
     private readonly SqliteConnection _connection;
     private readonly GameLog? _log;
     private readonly SqliteCommand _read;
@@ -33,17 +43,15 @@ public sealed class PreferenceStore : IDisposable
     private SqliteTransaction? _batch;
     private string? _batchFailure;
 
+    // The same write as _write, kept prepared on the raw handle, for text given as UTF-8 bytes.
+    private sqlite3_stmt? _writeUtf8;
+
     private PreferenceStore(SqliteConnection connection, GameLog? log)
     {
         _connection = connection;
         _log = log;
         _read = Command("SELECT kind, typeof(value), value FROM prefs WHERE key = $key", "$key");
-        _write = Command(
-            "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
-            "$key",
-            "$kind",
-            "$value");
+        _write = Command(WriteSql, "$key", "$kind", "$value");
         _delete = Command("DELETE FROM prefs WHERE key = $key", "$key");
         _deleteAll = Command("DELETE FROM prefs");
         _copy = Command("INSERT INTO prefs (key, kind, value) SELECT $copy, kind, value FROM prefs WHERE key = $key", "$key", "$copy");
@@ -105,6 +113,35 @@ public sealed class PreferenceStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(value);
         Write(key, PreferenceKind.String, value);
+    }
+
+    /// <summary>
+    /// Stores the text that <paramref name="utf8Value"/> spells, exactly as <see cref="SetString(string, string)"/>
+    /// stores it (same row, same kind, committed before it returns, the same failure handling), without making a
+    /// string of it: a save in a play frame allocates nothing.
+    /// </summary>
+    /// <exception cref="ArgumentException">The bytes are not UTF-8 text.</exception>
+    public void SetString(string key, ReadOnlySpan<byte> utf8Value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!Utf8.IsValid(utf8Value))
+        {
+            throw new ArgumentException("The value is not UTF-8 text.", nameof(utf8Value));
+        }
+
+        try
+        {
+            int done = StepUtf8Write(key, utf8Value);
+            if (done is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
+            {
+                // The command path waits for the file as every other write does.
+                SetString(key, Encoding.UTF8.GetString(utf8Value));
+            }
+        }
+        catch (SqliteException e)
+        {
+            Failed($"Preference store could not write \"{key}\": {e.Message}");
+        }
     }
 
     public bool HasKey(string key)
@@ -221,6 +258,7 @@ public sealed class PreferenceStore : IDisposable
 
     public void Dispose()
     {
+        _writeUtf8?.Dispose();
         foreach (var command in _commands)
         {
             command.Dispose();
@@ -250,6 +288,44 @@ public sealed class PreferenceStore : IDisposable
         return float.IsInfinity(value) && !double.IsInfinity(stored)
             ? throw new OverflowException($"it holds {stored}, past the range of a float")
             : value;
+    }
+
+    /// <summary>One step of the prepared UTF-8 write; gives SQLITE_BUSY or SQLITE_LOCKED back untried, throws any other failure.</summary>
+    private int StepUtf8Write(string key, ReadOnlySpan<byte> utf8Value)
+    {
+        var db = _connection.Handle!;
+        if (_writeUtf8 is null)
+        {
+            SqliteException.ThrowExceptionForRC(raw.sqlite3_prepare_v2(db, WriteSql, out var statement), db);
+            _writeUtf8 = statement;
+        }
+
+        int most = Encoding.UTF8.GetMaxByteCount(key.Length);
+        Span<byte> keyBytes = most <= StackKeyBytes ? stackalloc byte[most] : new byte[most];
+        keyBytes = keyBytes[..Encoding.UTF8.GetBytes(key, keyBytes)];
+        try
+        {
+            SqliteException.ThrowExceptionForRC(raw.sqlite3_bind_text(_writeUtf8, 1, keyBytes), db);
+            SqliteException.ThrowExceptionForRC(raw.sqlite3_bind_int(_writeUtf8, 2, (int)PreferenceKind.String), db);
+            SqliteException.ThrowExceptionForRC(raw.sqlite3_bind_text(_writeUtf8, 3, utf8Value), db);
+            int rc = raw.sqlite3_step(_writeUtf8);
+            if (rc is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
+            {
+                return rc;
+            }
+
+            if (rc != raw.SQLITE_DONE)
+            {
+                SqliteException.ThrowExceptionForRC(rc, db);
+            }
+
+            return rc;
+        }
+        finally
+        {
+            raw.sqlite3_reset(_writeUtf8);
+            raw.sqlite3_clear_bindings(_writeUtf8);
+        }
     }
 
     private bool Same(string key, string copy)
@@ -365,18 +441,22 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (SqliteException e)
         {
-            var message = $"Preference store could not {what}: {e.Message}";
-            if (_batch is null)
-            {
-                Fail(message);
-            }
-            else
-            {
-                Logger.Error(message);
-                _batchFailure ??= message;
-            }
-
+            Failed($"Preference store could not {what}: {e.Message}");
             return false;
+        }
+    }
+
+    /// <summary>A write that did not land: counted and logged, or inside a batch logged and the batch dropped.</summary>
+    private void Failed(string message)
+    {
+        if (_batch is null)
+        {
+            Fail(message);
+        }
+        else
+        {
+            Logger.Error(message);
+            _batchFailure ??= message;
         }
     }
 

@@ -7,6 +7,7 @@ using Brambleton.Items;
 using Brambleton.Platform.Content;
 using Brambleton.Platform.Diagnostics;
 using Brambleton.Platform.Mathematics;
+using Brambleton.Platform.Physics;
 using Brambleton.Platform.Rendering;
 using Brambleton.Platform.Scene;
 using highlight;
@@ -77,6 +78,10 @@ public sealed class LevelMgr : Behaviour
 
     private Action<Vector3, Vector3>? _layBoard;
 
+    private readonly Queue<SceneObject> idleBoards = new();
+
+    private readonly List<Collider> _colliders = new();
+
     public int starResult { get; private set; }
 
     public void OnCreat()
@@ -90,6 +95,7 @@ public sealed class LevelMgr : Behaviour
         {
             HandDown(actor);
         }
+        PrepareBoards();
         Enabled = false;
         GrantLevelGoods();
         foreach (var item in items)
@@ -235,20 +241,61 @@ public sealed class LevelMgr : Behaviour
 
     public void CreatBoard(Vector3 forward, Vector3 position)
     {
+        if (idleBoards.TryDequeue(out var board))
+        {
+            // Switched on where it was made, then placed: its body comes back and moves as a new board's would.
+            board.SetActive(true);
+        }
+        else if (LevelStyle.Inst?.BoardGo is { } template)
+        {
+            board = template.Instantiate(BoardRoot());
+        }
+        else
+        {
+            return;
+        }
+        board.Transform.Forward = forward;
+        board.Transform.Position = new Vector3(position.X, 0f, position.Z);
+    }
+
+    private Transform BoardRoot()
+    {
         if (boardRoot is null)
         {
             var boards = new SceneObject("Boards", Engine);
             boards.Transform.SetParent(Transform, worldPositionStays: false);
             boardRoot = boards.Transform;
         }
+        return boardRoot;
+    }
+
+    /// <summary>
+    /// Makes, at load, the boards one paving use can give every actor, so laying them in play makes nothing: each is
+    /// made where a new one would be and switched off at once, its collider's body kept parked until the lay. More are
+    /// made if ever needed.
+    /// </summary>
+    private void PrepareBoards()
+    {
+        var paving = DBStyle.Inst.GetGoods(eActorBuff.Paving);
         var template = LevelStyle.Inst?.BoardGo;
-        if (template is null)
+        if (paving is null || paving.isLock || template is null)
         {
             return;
         }
-        var board = template.Instantiate(boardRoot);
-        board.Transform.Forward = forward;
-        board.Transform.Position = new Vector3(position.X, 0f, position.Z);
+        var root = BoardRoot();
+        int count = actors.Count * paving.value;
+        for (int i = 0; i < count; i++)
+        {
+            var board = template.Instantiate(root);
+            board.GetComponentsInChildren(_colliders);
+            foreach (var collider in _colliders)
+            {
+                collider.KeepParkedWhileOff = true;
+            }
+            board.SetActive(false);
+            idleBoards.Enqueue(board);
+        }
+        _colliders.Clear();
     }
 
     /// <summary>Gives <paramref name="actor"/> what it calls back into the level: laying paving boards and the

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Brambleton.Platform.Config;
 using Brambleton.Platform.Diagnostics;
@@ -19,6 +20,8 @@ public sealed class DBData
     public const string CorruptKeyPrefix = Key + PreferenceStore.KeptSuffix;
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    private static readonly EngineLocal<SaveWriter> Writer = new(_ => new SaveWriter());
 
     public int GoldNum;
 
@@ -91,24 +94,34 @@ public sealed class DBData
         return record;
     }
 
-    /// <summary>Writes the whole record; when it cannot be enciphered the stored value stays as it was.</summary>
+    /// <summary>Writes the whole record at once; when it cannot be enciphered the stored value stays as it was.</summary>
     public void Save()
     {
-        string cipher = Encrypt(ToJson());
-        if (cipher.Length > 0)
+        var writer = Writer.Value!;
+        ReadOnlySpan<byte> stored;
+        try
         {
-            Engine.Current.Prefs.SetString(Key, cipher);
+            stored = writer.Cipher.Encrypt(writer.Json(this), sKEY, sIV);
+        }
+        catch (Exception e) when (e is CryptographicException or FormatException or ArgumentException)
+        {
+            Log.Error("Encrypt error:" + e.Message);
+            return;
+        }
+        if (stored.Length > 0)
+        {
+            Engine.Current.Prefs.SetString(Key, stored);
         }
     }
 
     /// <summary>The compact JSON form that <see cref="Save"/> enciphers.</summary>
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => Encoding.UTF8.GetString(Writer.Value!.Json(this));
 
     public static string Encrypt(string text)
     {
         try
         {
-            return SaveCipher.Encrypt(text, sKEY, sIV);
+            return Encoding.UTF8.GetString(Writer.Value!.Cipher.Encrypt(Encoding.UTF8.GetBytes(text), sKEY, sIV));
         }
         catch (Exception e) when (e is CryptographicException or FormatException or ArgumentException)
         {

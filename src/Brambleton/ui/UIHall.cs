@@ -85,6 +85,7 @@ public sealed class UIHall : IUIView
 
     private readonly Dictionary<string, MapPage> _pages = new(StringComparer.Ordinal);
     private AcHandler? _update;
+    private int? _levelShown;
     private AcHandler<MList, IUIItem, object?>? _fillPage;
     private bool _moveShownHeld;
     private Platform.Mathematics.Color? _moveColor;
@@ -127,8 +128,10 @@ public sealed class UIHall : IUIView
             tfLevel?.SceneObject.SetActive(state != eGameState.GameOver);
             fighting?.SetActive(state == eGameState.Fighting);
             itemList?.SceneObject.SetActive(state is eGameState.Fighting or eGameState.PreFight);
-            if (tfLevel is not null)
+            // Every goods use and setting change comes here too; the title's text is made only when the level changes.
+            if (tfLevel is not null && DBStyle.Inst.index != _levelShown)
             {
+                _levelShown = DBStyle.Inst.index;
                 tfLevel.Content = DBStyle.Inst.showLevel;
             }
             if (itemList is { Visible: true })

@@ -45,6 +45,7 @@ public sealed class UIRoot : IUIBase, IGameScreens
 
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private AcHandler? _refreshGold;
+    private int? _goldShown;
 
     public UIHall? hall => GetUI<UIHall>(eUIName.UIHall);
 
@@ -214,8 +215,10 @@ public sealed class UIRoot : IUIBase, IGameScreens
 
     private void ShowGold(int gold)
     {
-        if (tfGold is not null)
+        // The profile tells its observers of every goods use too; the counter's text is made only when the number changes.
+        if (tfGold is not null && gold != _goldShown)
         {
+            _goldShown = gold;
             tfGold.Content = gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }

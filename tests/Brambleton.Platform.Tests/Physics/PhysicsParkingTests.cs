@@ -97,6 +97,38 @@ public sealed class PhysicsParkingTests : IDisposable
     }
 
     [Fact]
+    public void A_static_part_kept_parked_while_off_waits_asleep_past_the_keep_time_and_comes_back_with_its_body()
+    {
+        _scene.Physics.World.KeepParkedSteps = 10;
+        _scene.Ground();
+        var board = new SceneObject("board", _scene.Engine);
+        board.Transform.Position = new Vector3(3, 0.5f, 0);
+        var collider = board.AddComponent<BoxCollider>();
+        collider.KeepParkedWhileOff = true;
+        var flame = Thing("static trigger", new Vector3(-3, 2, 0));
+        _scene.Steps(2);
+        var (body, shape) = (collider.Shape!.Body, collider.Shape);
+        int solverBodies = _scene.Physics.World.SolverBodyCount;
+
+        board.SetActive(false);
+        flame.SetActive(false);
+        _scene.Steps(30);
+        Assert.False(body.IsRemoved);
+        Assert.DoesNotContain(body, _scene.Physics.World.Bodies);
+        Assert.Equal(BodyKind.Static, body.Kind);
+        Assert.Equal(solverBodies - 1, _scene.Physics.World.SolverBodyCount);
+
+        board.SetActive(true);
+        board.Transform.Position = new Vector3(6, 0.5f, 0);
+        _scene.Steps(1);
+        Assert.Same(shape, collider.Shape);
+        Assert.Same(body, shape.Body);
+        Assert.Equal(BodyKind.Static, body.Kind);
+        Assert.True(_scene.Physics.Raycast(new Vector3(6, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(collider, hit.Collider);
+    }
+
+    [Fact]
     public void A_ball_back_from_the_pool_moves_bit_for_bit_as_a_new_ball_would()
     {
         var reused = Throw(reuse: true);

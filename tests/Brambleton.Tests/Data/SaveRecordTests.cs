@@ -1,3 +1,6 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
 using Brambleton.Data;
 using Brambleton.Platform.Config;
 using Brambleton.Platform.Diagnostics;
@@ -10,6 +13,9 @@ public sealed class SaveRecordTests : IDisposable
     private const string FreshJson =
         "{\"GoldNum\":0,\"isNovice\":true,\"lastDailyAward\":0,\"curOnLineIndex\":0,\"isSound\":true,\"isMusic\":true," +
         "\"vibrate\":true,\"firstEnterLevel\":true,\"totalStar\":0,\"items\":[],\"curShopId\":0}";
+
+    // How the record was written before saves were made in reused buffers: reflection JSON and the one-shot cipher.
+    private static readonly JsonSerializerOptions ReflectionJson = new() { IncludeFields = true };
 
     private readonly TestEngine _game = new();
 
@@ -43,6 +49,70 @@ public sealed class SaveRecordTests : IDisposable
 
         Assert.Equal(record.ToJson(), back.ToJson());
         Assert.Equal("[info]:" + record.ToJson(), _game.Captured.Messages.Last());
+    }
+
+    private static string StoredTheOldWay(DBData record, string keyText, string ivText)
+    {
+        using var aes = Aes.Create();
+        aes.Key = Encoding.UTF8.GetBytes(keyText);
+        byte[] plain = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(record, ReflectionJson));
+        return Convert.ToBase64String(aes.EncryptCbc(plain, Convert.FromBase64String(ivText)[..16], PaddingMode.Zeros));
+    }
+
+    private static DBData[] RecordsOfEverySize()
+    {
+        var many = new DBData { GoldNum = int.MaxValue, isNovice = false, lastDailyAward = long.MaxValue, curOnLineIndex = -3, isSound = false };
+        for (int i = 0; i < 40; i++)
+        {
+            many.items.Add(new DBShopData(i, int.MinValue + i));
+        }
+        var holes = new DBData { GoldNum = -1, lastDailyAward = long.MinValue, totalStar = 57, curShopId = 12 };
+        holes.items.Add(null!);
+        holes.items.Add(new DBShopData(2, 5));
+        // A long record first, then short ones: nothing of an earlier save may show through in a later one.
+        return [many, new DBData(), holes, new DBData { items = null!, vibrate = false, firstEnterLevel = false }, new DBData { GoldNum = 7 }];
+    }
+
+    [Fact]
+    public void A_save_stores_the_very_text_that_reflection_json_and_the_one_shot_cipher_stored()
+    {
+        _game.OpenStore();
+        foreach (var record in RecordsOfEverySize())
+        {
+            record.Save();
+
+            Assert.Equal(JsonSerializer.Serialize(record, ReflectionJson), record.ToJson());
+            Assert.Equal(StoredTheOldWay(record, TestEngine.TestKey, TestEngine.TestIv), Stored);
+        }
+
+        const string otherKey = "vutsrqponmlkjihgfedcba9876543210";
+        const string otherIv = "EBEPDg0MCwoJCAcGBQQDAgEA";
+        _game.Engine.Deployment = new DeploymentSettings { SaveStore = new SaveStoreSettings { sKEY = otherKey, sIV = otherIv } };
+        var last = new DBData { GoldNum = 31 };
+        last.Save();
+        Assert.Equal(StoredTheOldWay(last, otherKey, otherIv), Stored);
+    }
+
+    [Fact]
+    public void A_warm_save_to_the_store_file_allocates_nothing()
+    {
+        _game.OpenStore();
+        var record = new DBData { GoldNum = 100, isNovice = false };
+        record.items.Add(new DBShopData(1, 3));
+        record.items.Add(new DBShopData(4, 2));
+        record.Save();
+        record.Save();
+
+        record.GoldNum = 99;
+        record.items[0].num = 2;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        record.Save();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(StoredTheOldWay(record, TestEngine.TestKey, TestEngine.TestIv), Stored);
+        _game.OpenStore();
+        Assert.Equal(record.ToJson(), DBData.Creat().ToJson());
     }
 
     [Fact]

@@ -246,6 +246,64 @@ public class LevelManagerTests
         }
     }
 
+    /// <summary>The level is played twice: the first play's lays meet the first times (lists of live bodies and
+    /// drawn objects growing to hold the boards); the second play's lays are counted.</summary>
+    [Fact]
+    public void Boards_made_at_load_are_laid_in_order_without_allocating_however_late_and_then_new_ones_are_made()
+    {
+        using var run = new GameRun(level: 7);
+        run.RunUntilOrFail(() => GameStart.Inst?.state == eGameState.Fighting);
+        LayAll(GameStart.Inst!.mgr!, run, out _);
+        GameStart.Inst!.PrePlay();
+        run.RunUntilOrFail(() => GameStart.Inst?.state == eGameState.Fighting);
+        var mgr = GameStart.Inst!.mgr!;
+        var boards = mgr.Transform.Find("Boards")!;
+        int made = boards.ChildCount;
+        Assert.Equal(mgr.actors.Count * DBStyle.Inst.GetGoods(eActorBuff.Paving)!.value, made);
+        var ready = new List<Transform>();
+        for (int i = 0; i < made; i++)
+        {
+            ready.Add(boards.GetChild(i));
+            Assert.False(ready[i].SceneObject.ActiveSelf);
+        }
+
+        LayAll(mgr, run, out long allocated);
+        mgr.CreatBoard(Vector3.UnitX, new Vector3(200f + (2f * made), 2f, 200f));
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(made + 1, boards.ChildCount);
+        for (int i = 0; i < made; i++)
+        {
+            Assert.Same(ready[i], boards.GetChild(i));
+            Assert.True(ready[i].SceneObject.ActiveSelf);
+        }
+        var extra = boards.GetChild(made);
+        Assert.DoesNotContain(extra, ready);
+        Assert.Equal(new Vector3(200f + (2f * made), 0f, 200f), extra.Position);
+        Assert.True(Vector3.Distance(Vector3.UnitX, ready[1].Forward) < 1e-4f);
+        Assert.Equal(new Vector3(202f, 0f, 200f), ready[1].Position);
+        // Far off the level, so only the laid boards are there to stand on.
+        run.Engine.RunFrames(2);
+        Assert.True(run.Engine.Physics.Raycast(new Vector3(202f, 1f, 200f), -Vector3.UnitY, out var hit, 2f));
+        Assert.Same(ready[1], hit.Transform);
+        Assert.True(run.Engine.Physics.Raycast(new Vector3(200f + (2f * made), 1f, 200f), -Vector3.UnitY, out hit, 2f));
+        Assert.Same(extra, hit.Transform);
+    }
+
+    /// <summary>Lays every board made at load, long after other parked bodies would have left the world.</summary>
+    private static void LayAll(LevelMgr mgr, GameRun run, out long allocated)
+    {
+        int made = mgr.Transform.Find("Boards")!.ChildCount;
+        run.Engine.Physics.World.KeepParkedSteps = 1;
+        run.Engine.RunFrames(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < made; i++)
+        {
+            mgr.CreatBoard(Vector3.UnitX, new Vector3(200f + (2f * i), 2f, 200f));
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(3)]

@@ -74,4 +74,27 @@ public sealed class TimerPoolTests
         Assert.False(pool.IsDestroyed);
         Assert.Equal(3, frames);
     }
+
+    [Fact]
+    public void A_warm_delayed_call_allocates_nothing_to_schedule_or_to_make()
+    {
+        using var game = new TestEngine();
+        var target = new SceneObject("target").AddComponent<Target>();
+        AcHandler hit = target.Hit;
+        var handler = new Handler(target.Hit);
+        void Round()
+        {
+            TimerPool.Invok(0.1f, hit);
+            TimerPool.Invok(0.2f, handler);
+            game.Seconds(0.3);
+        }
+        Round();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4, target.Calls);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -15,6 +15,9 @@ public sealed class SettingUI : IUIObject
 
     public Button? btnGuide;
 
+    /// <summary>The card "How to play" opens; the settings always open on their own panel.</summary>
+    public Platform.Scene.SceneObject? guideCard;
+
     public Text? tfMusic;
 
     public Text? tfSound;
@@ -28,6 +31,7 @@ public sealed class SettingUI : IUIObject
     public override void OnShow()
     {
         RefreshSwitches();
+        guideCard?.SetActive(false);
         GameStart.Inst?.Pause();
     }
 

@@ -33,10 +33,14 @@ public sealed class UIKeys : Behaviour
         }
         if (input.WasKeyPressed(Key.Escape))
         {
-            // Esc backs out of an open shop first, as its close button would; otherwise it is the settings key.
+            // Esc backs out of an open shop or map first, as their close buttons would; otherwise it is the settings key.
             if (ui.setting is not { Visible: true } && ui.screenCache.TryGetValue(nameof(eUIName.UIShop), out var shop) && shop is IUIObject { Visible: true } open)
             {
                 open.Close();
+            }
+            else if (ui.setting is not { Visible: true } && ui.hall?.mapPanel is { ActiveSelf: true } map)
+            {
+                map.SetActive(false);
             }
             else
             {

@@ -131,10 +131,17 @@ public class PanelTests
         ui.Click("SettingUI/Panel/HowTo/btnOk");
         Assert.False(card.ActiveSelf);
         Assert.True(ui.Root.setting!.Visible);
+
+        // Left open with the settings, the card is gone when they open again.
+        ui.Click("SettingUI/Panel/btnGuide");
+        ui.Key(Key.Escape);
+        ui.Key(Key.Escape);
+        Assert.True(ui.Root.setting.Visible);
+        Assert.False(card.ActiveSelf);
     }
 
     [Fact]
-    public void Esc_closes_an_open_shop_before_it_opens_the_settings()
+    public void Esc_closes_an_open_shop_or_map_before_it_opens_the_settings()
     {
         using var ui = new ScreenDriver();
         ui.Playing();
@@ -143,6 +150,13 @@ public class PanelTests
         ui.Key(Key.Escape);
         Assert.False(ui.Root.UIShop.Visible);
         Assert.False(ui.Root.setting!.Visible);
+
+        ui.Click("UIHall/btnMap");
+        Assert.True(ui.Hall.mapPanel!.ActiveSelf);
+        ui.Key(Key.Escape);
+        Assert.False(ui.Hall.mapPanel.ActiveSelf);
+        Assert.False(ui.Root.setting.Visible);
+
         ui.Key(Key.Escape);
         Assert.True(ui.Root.setting.Visible);
     }

@@ -57,8 +57,15 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>Whether the pointer was over a graphic that takes hits in this frame's processing.</summary>
     public bool IsPointerOverUi => _pointer.PointerEnter is not null;
 
-    /// <summary>True while a text entry is being edited: its keys are its own, not the game's shortcuts.</summary>
-    public bool KeyboardTaken => CurrentSelected?.GetComponent<InputField>() is { IsFocused: true };
+    /// <summary>True while a text entry is being edited, and in the frame whose key (Enter, Esc) ended an edit: its keys
+    /// are its own, not the game's shortcuts.</summary>
+    public bool KeyboardTaken =>
+        _editEndedByKeyFrame == Engine.Time.FrameCount || CurrentSelected?.GetComponent<InputField>() is { IsFocused: true };
+
+    private long _editEndedByKeyFrame = -1;
+
+    /// <summary>A text entry's edit ended on a key this frame: the key was the entry's.</summary>
+    internal void EditEndedByKey() => _editEndedByKeyFrame = Engine.Time.FrameCount;
 
     /// <summary>The engine's event system, or null when it has none.</summary>
     public static EventSystem? Of(Engine engine) => UiContext.Of(engine).EventSystem;

@@ -113,6 +113,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler
         {
             Text = _textBeforeEdit;
             DeactivateInputField();
+            EventSystem.Of(Engine)?.EditEndedByKey();
             return;
         }
         bool changed = false;
@@ -139,6 +140,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler
         {
             string submitted = _text;
             DeactivateInputField();
+            EventSystem.Of(Engine)?.EditEndedByKey();
             OnSubmit.Invoke(submitted);
         }
     }

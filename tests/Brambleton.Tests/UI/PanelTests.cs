@@ -182,6 +182,12 @@ public class PanelTests
         Assert.Equal(owned, speed.num);
         Assert.True(ui.Game.Enabled);
 
+        // The key that ends the edit is the entry's too.
+        ui.Click(entry);
+        ui.Key(Key.Escape);
+        Assert.False(field.IsFocused);
+        Assert.False(ui.Root.setting!.Visible);
+        ui.Click(entry);
         ui.Key(Key.Enter);
         Assert.False(field.IsFocused);
         ui.Key(Key.Digit1);

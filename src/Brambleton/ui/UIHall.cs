@@ -84,6 +84,8 @@ public sealed class UIHall : IUIView
     public string[]? mapBackgrounds;
 
     private readonly Dictionary<string, MapPage> _pages = new(StringComparer.Ordinal);
+
+    private bool _mapHeldPlay;
     private AcHandler? _update;
     private int? _levelShown;
     private AcHandler<MList, IUIItem, object?>? _fillPage;
@@ -175,7 +177,7 @@ public sealed class UIHall : IUIView
 
     public void PrePlay()
     {
-        mapPanel?.SetActive(false);
+        CloseMap();
         GameStart.Inst?.PrePlay();
         SDKEventManager.ReportLevelStart(DBStyle.Inst.index);
     }
@@ -209,7 +211,7 @@ public sealed class UIHall : IUIView
         }
         else if (button == btnMapClose)
         {
-            mapPanel?.SetActive(false);
+            CloseMap();
             GameStart.Inst?.RemindLoadFailure();
         }
         dic["button_type"] = button.SceneObject.Name;
@@ -219,8 +221,25 @@ public sealed class UIHall : IUIView
     /// <summary>Opens the level strip on the current level.</summary>
     public void ShowMap()
     {
+        // Play waits while the map is open, as for the settings; a pause it found stays its maker's.
+        if (mapPanel is { ActiveSelf: false } && GameStart.Inst is { Enabled: true } game)
+        {
+            game.Pause();
+            _mapHeldPlay = true;
+        }
         mapPanel?.SetActive(true);
         MoveToIndexLevel(LevelStyle.Inst?.curIndex ?? 0);
+    }
+
+    /// <summary>Closes the level map and lets play go on if the map held it.</summary>
+    public void CloseMap()
+    {
+        mapPanel?.SetActive(false);
+        if (_mapHeldPlay)
+        {
+            _mapHeldPlay = false;
+            GameStart.Inst?.Resume();
+        }
     }
 
     public void MoveToIndexLevel(int level)

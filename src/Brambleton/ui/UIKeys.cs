@@ -38,9 +38,9 @@ public sealed class UIKeys : Behaviour
             {
                 open.Close();
             }
-            else if (ui.setting is not { Visible: true } && ui.hall?.mapPanel is { ActiveSelf: true } map)
+            else if (ui.setting is not { Visible: true } && ui.hall is { mapPanel.ActiveSelf: true } hall)
             {
-                map.SetActive(false);
+                hall.CloseMap();
             }
             else
             {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brambleton.Actors;
+using Brambleton.App;
 using Brambleton.Data;
 using Brambleton.Platform.Scene;
 using Brambleton.Platform.UI;
@@ -33,7 +34,28 @@ public sealed class UIShop : IUIObject
 
     private static ShopDataStyle? Shop => ShopDataStyle.Inst;
 
-    public override void OnShow() => DBStyle.Inst.obs.AddObserver(_refresh ??= RefreshShop, true);
+    // Whether this showing paused play (it leaves a pause it found to whoever made it).
+    private bool _heldPlay;
+
+    public override void OnShow()
+    {
+        DBStyle.Inst.obs.AddObserver(_refresh ??= RefreshShop, true);
+        // The crowd and the hazards wait while the player shops, as they do for the settings.
+        if (GameStart.Inst is { Enabled: true } game)
+        {
+            game.Pause();
+            _heldPlay = true;
+        }
+    }
+
+    public override void OnClose()
+    {
+        if (_heldPlay)
+        {
+            _heldPlay = false;
+            GameStart.Inst?.Resume();
+        }
+    }
 
     public void RefreshShop()
     {

@@ -194,6 +194,31 @@ public class PanelTests
         Assert.Equal(owned - 1, speed.num);
     }
 
+    [Theory]
+    [InlineData("UIHall/btnShop", "UIShop/Panel/Close")]
+    [InlineData("UIHall/btnMap", "UIHall/btnMapClose")]
+    public void The_shop_and_the_map_hold_play_while_open_and_leave_a_pause_they_found(string open, string close)
+    {
+        using var ui = new ScreenDriver(level: 5);
+        ui.Playing();
+        var hammer = ui.Game.mgr!.SceneObject.GetComponentInChildren<Brambleton.Items.HammerObj>()!;
+        ui.Click(open);
+        float phase = hammer.phase;
+        ui.Seconds(1);
+        Assert.Equal(phase, hammer.phase);
+        Assert.False(ui.Game.Enabled);
+        ui.Click(close);
+        Assert.True(ui.Game.Enabled);
+        ui.Seconds(0.5);
+        Assert.True(hammer.phase > phase);
+
+        // Opened over a P pause, closing it leaves play paused.
+        ui.Key(Key.P);
+        ui.Click(open);
+        ui.Click(close);
+        Assert.False(ui.Game.Enabled);
+    }
+
     [Fact]
     public void Settings_opened_and_closed_over_a_P_pause_resume_play_and_take_the_sign_away()
     {

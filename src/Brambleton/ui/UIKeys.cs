@@ -6,7 +6,7 @@ using Brambleton.Platform.UI;
 namespace Brambleton.UI;
 
 /// <summary>
-/// Desktop keys of the screens: Enter closes the result, Esc closes an open shop or else opens or closes the settings
+/// Desktop keys of the screens: Enter closes the result, Esc closes an open shop or map or else opens or closes the settings
 /// (play pauses while they are open), P pauses and resumes, F held plays at three times the speed.
 /// </summary>
 public sealed class UIKeys : Behaviour
